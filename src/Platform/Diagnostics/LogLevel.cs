@@ -1,0 +1,8 @@
+namespace StompCity.Platform.Diagnostics;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

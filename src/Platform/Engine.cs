@@ -1,0 +1,71 @@
+using StompCity.Platform.Audio;
+using StompCity.Platform.Diagnostics;
+using StompCity.Platform.Hosting;
+using StompCity.Platform.Physics;
+using StompCity.Platform.Routines;
+using StompCity.Platform.Scene;
+using StompCity.Platform.Time;
+using StompCity.Platform.Tweening;
+
+namespace StompCity.Platform;
+
+/// <summary>
+/// The running engine: one per process at a time, reached by components through <see cref="Current"/>.
+/// A host creates it, drives it through <see cref="GameLoop"/> and disposes it; creating a new one replaces the old.
+/// </summary>
+public sealed class Engine : IDisposable
+{
+    private static Engine? current;
+
+    /// <summary>The engine the frame loop is running. Throws when no engine exists, so a missing host fails loudly.</summary>
+    public static Engine Current => current ?? throw new InvalidOperationException("No engine is running: create a host first.");
+
+    /// <summary>True while an engine exists.</summary>
+    public static bool HasCurrent => current != null;
+
+    public Engine(EngineOptions? options = null)
+    {
+        options ??= new EngineOptions();
+        Log = new EngineLog();
+        Time = new FrameClock();
+        Input = new InputState();
+        Screen = new ScreenInfo(options.ScreenWidth, options.ScreenHeight);
+        Layers = new LayerRegistry();
+        Random = new Random(options.Seed);
+        Components = new ComponentRegistry(this);
+        Scenes = new SceneManager(this);
+        Scheduler = new Scheduler(this);
+        Tweens = new TweenRunner(this);
+        Physics = new PhysicsWorld(this);
+        Audio = new AudioSystem(this);
+        App = options.App ?? new HeadlessApp();
+        Dates = options.Dates ?? new SystemDateTimeSource();
+        current = this;
+    }
+
+    public EngineLog Log { get; }
+    public FrameClock Time { get; }
+    public InputState Input { get; }
+    public ScreenInfo Screen { get; }
+    public LayerRegistry Layers { get; }
+    /// <summary>The one random source of the game: seeded from the options so runs repeat.</summary>
+    public Random Random { get; set; }
+    public SceneManager Scenes { get; }
+    public Scheduler Scheduler { get; }
+    public TweenRunner Tweens { get; }
+    public PhysicsWorld Physics { get; }
+    public AudioSystem Audio { get; }
+    /// <summary>The operating side of the app: quit, open an address, reachability, package identifier.</summary>
+    public IAppPlatform App { get; set; }
+    /// <summary>Calendar dates for day-based rules; never used for durations.</summary>
+    public IDateTimeSource Dates { get; set; }
+
+    internal ComponentRegistry Components { get; }
+
+    public void Dispose()
+    {
+        Physics.Dispose();
+        Audio.Dispose();
+        if (ReferenceEquals(current, this)) current = null;
+    }
+}

@@ -1,0 +1,25 @@
+namespace StompCity.Platform.Hosting;
+
+/// <summary>The keys the game reads. The desktop backend maps its own key codes to these.</summary>
+public enum Key
+{
+    None,
+    Left,
+    Right,
+    Up,
+    Down,
+    A,
+    D,
+    W,
+    S,
+    Space,
+    Enter,
+    Escape,
+    Backspace,
+    Tab,
+    F1,
+    F2,
+    F3,
+    F12,
+    Count,
+}

@@ -1,0 +1,16 @@
+namespace StompCity.Platform;
+
+/// <summary>The drawable size in pixels; the host keeps it current when the window is resized.</summary>
+public sealed class ScreenInfo
+{
+    public ScreenInfo(int width, int height) => Resize(width, height);
+
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+
+    public void Resize(int width, int height)
+    {
+        Width = Math.Max(1, width);
+        Height = Math.Max(1, height);
+    }
+}
