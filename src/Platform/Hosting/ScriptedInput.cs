@@ -39,7 +39,7 @@ public sealed class ScriptedInput : IInputSource
         pointerReleased = true;
     }
 
-    /// <summary>Press and release within one frame: the frame sees both edges.</summary>
+    /// <summary>A quick tap: pressed on the next sampled frame, released on the frame after it.</summary>
     public void PointerTap(float x, float y)
     {
         PointerDown(x, y);

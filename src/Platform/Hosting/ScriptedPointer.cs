@@ -18,11 +18,11 @@ public sealed class ScriptedPointer
 
     public void Up() => input.PointerUp();
 
-    /// <summary>Press and release on one frame, then step that frame.</summary>
+    /// <summary>A quick tap: steps the frame that sees the press and the frame that sees the release.</summary>
     public void Tap(float x, float y)
     {
         input.PointerTap(x, y);
-        host.StepFrames(1);
+        host.StepFrames(2);
     }
 
     /// <summary>Moves the held pointer to (x, y) in equal steps over <paramref name="frames"/> stepped frames.</summary>
