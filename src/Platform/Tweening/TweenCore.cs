@@ -141,8 +141,14 @@ internal sealed class TweenCore
         else
         {
             var whole = Math.Floor(time / Duration);
-            loop = whole >= int.MaxValue ? int.MaxValue - 1 : (int)whole;
             local = time - whole * Duration;
+            // A loop boundary belongs to the loop ending there, so its end value is shown before the next begins.
+            if (whole > 0 && local < TimeEpsilon)
+            {
+                whole--;
+                local = Duration;
+            }
+            loop = whole >= int.MaxValue ? int.MaxValue - 1 : (int)whole;
         }
         var backward = LoopType == LoopType.Yoyo && (loop & 1) == 1;
         var position = backward ? Duration - local : local;
@@ -298,7 +304,7 @@ internal sealed class TweenCore
             {
                 if (!child.IsTargetGone) child.RenderNested(target - item.Start);
             }
-            else if (fireCallbacks && (forward ? from < item.Start && item.Start <= target : target <= item.Start && item.Start < from))
+            else if (fireCallbacks && Crosses(item.Start, from, target, forward))
             {
                 Runner.Invoke(item.Callback);
             }
@@ -306,5 +312,18 @@ internal sealed class TweenCore
         }
         head = target;
         return true;
+    }
+
+    // Shifted by the tolerance against the direction of travel, so a callback is reached in the same frame as a
+    // tween ending at that time, and fires once when a yoyo turns on it.
+    private static bool Crosses(float at, double from, double to, bool forward)
+    {
+        if (forward)
+        {
+            var early = at - TimeEpsilon;
+            return from < early && early <= to;
+        }
+        var late = at + TimeEpsilon;
+        return to <= late && late < from;
     }
 }
