@@ -1,9 +1,10 @@
 namespace StompCity.Platform.Routines;
 
 /// <summary>
-/// The waits a routine yields, without allocating in steady state: second waits are cached by value (the first
-/// <see cref="CacheLimit"/> distinct values), the end-of-frame wait is shared. A plain <c>yield return null</c>
-/// waits one frame. Main thread only, like everything the scheduler touches.
+/// The waits a routine yields. Second waits are cached by value (the first <see cref="CacheLimit"/> distinct values)
+/// and the end-of-frame wait is shared, so yielding them allocates nothing; a plain <c>yield return null</c> waits one
+/// frame. <see cref="Until"/> makes a new wait per call: a routine that waits on the same condition in a loop keeps
+/// one <see cref="WaitUntil"/> in a local or field and yields that. Main thread only, like the scheduler.
 /// </summary>
 public static class Wait
 {
@@ -34,6 +35,6 @@ public static class Wait
         return wait;
     }
 
-    /// <summary>Resume once <paramref name="condition"/> holds; no wait when it already does.</summary>
+    /// <summary>Resume once <paramref name="condition"/> holds; no wait when it already does. Allocates one small wait.</summary>
     public static WaitUntil Until(Func<bool> condition) => new(condition);
 }
