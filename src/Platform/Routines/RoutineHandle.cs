@@ -4,7 +4,7 @@ namespace StompCity.Platform.Routines;
 /// Names one started routine. The default handle names none; a handle of a routine that ended stays ended even when
 /// the scheduler reuses the routine's slot, so stopping or asking about an old handle is always safe.
 /// </summary>
-public readonly record struct RoutineHandle
+public readonly record struct RoutineHandle : StompCity.Platform.Scene.IRuntimeHandle
 {
     internal RoutineHandle(int slot, int generation)
     {

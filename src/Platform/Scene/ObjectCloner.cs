@@ -59,6 +59,11 @@ internal static class ObjectCloner
     {
         foreach (var f in Fields(c.GetType()))
         {
+            if (typeof(IRuntimeHandle).IsAssignableFrom(f.FieldType))
+            {
+                f.SetValue(c, Activator.CreateInstance(f.FieldType));
+                continue;
+            }
             var v = f.GetValue(c);
             if (v == null) continue;
             var nv = Remap(v, f.FieldType, map);
@@ -111,7 +116,7 @@ internal static class ObjectCloner
         var list = new List<FieldInfo>();
         for (var x = type; x != null && x != typeof(Component); x = x.BaseType)
             foreach (var f in x.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                if (!f.FieldType.IsValueType || f.FieldType.IsGenericType) list.Add(f);
+                if (!f.FieldType.IsValueType || f.FieldType.IsGenericType || typeof(IRuntimeHandle).IsAssignableFrom(f.FieldType)) list.Add(f);
         return list.ToArray();
     });
 }

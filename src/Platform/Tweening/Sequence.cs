@@ -9,7 +9,7 @@ namespace StompCity.Platform.Tweening;
 /// Changing a sequence that has started, or adding a tween that ended, started or sits in another sequence,
 /// throws. An ended sequence's handle is inert.
 /// </summary>
-public readonly struct Sequence
+public readonly struct Sequence : StompCity.Platform.Scene.IRuntimeHandle
 {
     private readonly Tween tween;
 

@@ -7,7 +7,7 @@ namespace StompCity.Platform.Tweening;
 /// ended the handle is inert: every option and command is a no-op and <see cref="IsActive"/> is false, even after
 /// the pooled tween behind it was reused. The default handle is inert too.
 /// </summary>
-public readonly struct Tween
+public readonly struct Tween : StompCity.Platform.Scene.IRuntimeHandle
 {
     private readonly TweenCore? core;
     private readonly int version;

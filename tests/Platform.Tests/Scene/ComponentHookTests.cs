@@ -80,6 +80,23 @@ public sealed class ComponentHookTests : IDisposable
     }
 
     [Fact]
+    public void A_copy_does_not_inherit_the_originals_routine_handle()
+    {
+        var original = new SceneObject("o").AddComponent(new RefHolder());
+        host.StepFrames(1);
+        original.Routine = host.Engine.Scheduler.Run(Forever());
+        var copy = SceneObject.Instantiate(original.SceneObject).GetComponent<RefHolder>()!;
+        Assert.Equal(default, copy.Routine);
+        host.Engine.Scheduler.Stop(copy.Routine);
+        Assert.True(host.Engine.Scheduler.IsRunning(original.Routine));
+    }
+
+    private static System.Collections.IEnumerator Forever()
+    {
+        while (true) yield return null;
+    }
+
+    [Fact]
     public void Scene_load_keeps_persistent_objects_and_destroys_the_rest()
     {
         var keep = new SceneObject("keep");
@@ -105,6 +122,7 @@ public sealed class ComponentHookTests : IDisposable
         public Transform? Outside;
         public List<int> Items = new();
         public bool Woke;
+        public StompCity.Platform.Routines.RoutineHandle Routine;
         public event Action? Changed;
 
         public bool HasListeners => Changed != null;
