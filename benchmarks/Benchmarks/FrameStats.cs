@@ -1,0 +1,32 @@
+using System.Diagnostics;
+
+namespace StompCity.Benchmarks;
+
+/// <summary>Times and allocation counts of repeated frames, printed as mean and percentiles.</summary>
+public sealed class FrameStats
+{
+    private readonly List<double> millis = new(4096);
+    private long allocated;
+
+    public void Measure(Action frame)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var start = Stopwatch.GetTimestamp();
+        frame();
+        var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        millis.Add(elapsed);
+    }
+
+    public int Count => millis.Count;
+    public double BytesPerFrame => Count == 0 ? 0 : allocated / (double)Count;
+
+    public double Percentile(double p)
+    {
+        var sorted = millis.OrderBy(static x => x).ToArray();
+        return sorted.Length == 0 ? 0 : sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
+    }
+
+    public void Print(TextWriter output, string label) =>
+        output.WriteLine($"{label}: {Count} frames, mean {millis.Average():F3} ms, p50 {Percentile(0.5):F3} ms, p99 {Percentile(0.99):F3} ms, {BytesPerFrame:F1} bytes allocated per frame");
+}
