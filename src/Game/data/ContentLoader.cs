@@ -1,0 +1,75 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+using StompCity.Platform.Storage;
+
+namespace StompCity.Game;
+
+/// <summary>
+/// Reads content tables (JSON, public fields by name, enums by name or number) strictly: every field must be
+/// present, unknown fields and nulls are refused, and the table's own checks run. Any problem is a
+/// <see cref="ContentException"/> naming the file and the field.
+/// </summary>
+public static class ContentLoader
+{
+    private static readonly JsonSerializerOptions Options = CreateOptions();
+
+    /// <summary>The content folder shipped next to the game's assemblies.</summary>
+    public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "content");
+
+    public static T Load<T>(string directory, string fileName) where T : class
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(Path.Combine(directory, fileName));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(fileName, "(file)", $"cannot be read: {e.Message}", e);
+        }
+        return Parse<T>(fileName, text);
+    }
+
+    /// <summary>Reads <paramref name="text"/> as the content of <paramref name="fileName"/>.</summary>
+    public static T Parse<T>(string fileName, string text) where T : class
+    {
+        T? value;
+        try
+        {
+            value = JsonSerializer.Deserialize<T>(text, Options);
+        }
+        catch (JsonException e)
+        {
+            throw new ContentException(fileName, FieldOf(e.Path), $"{FirstSentence(e.Message)} (line {e.LineNumber + 1})", e);
+        }
+        if (value == null) throw new ContentException(fileName, "(root)", "holds null instead of a table");
+        if (value is IValidatedContent validated) validated.Validate(new ContentCheck(fileName));
+        return value;
+    }
+
+    private static JsonSerializerOptions CreateOptions()
+    {
+        var options = RecordSerializer.CreateOptions(RequireEveryField);
+        options.UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow;
+        options.ReadCommentHandling = JsonCommentHandling.Skip;
+        options.Converters.Add(new JsonStringEnumConverter());
+        options.MakeReadOnly();
+        return options;
+    }
+
+    // A row that silently takes 0 for a forgotten price is worse than a boot that names the missing field.
+    private static void RequireEveryField(JsonTypeInfo info)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object) return;
+        foreach (var property in info.Properties) property.IsRequired = true;
+    }
+
+    private static string FieldOf(string? path) => string.IsNullOrEmpty(path) || path == "$" ? "(root)" : path.TrimStart('$').TrimStart('.');
+
+    private static string FirstSentence(string message)
+    {
+        var cut = message.IndexOf(" Path:", StringComparison.Ordinal);
+        return cut > 0 ? message[..cut] : message;
+    }
+}
