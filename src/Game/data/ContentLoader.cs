@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.RegularExpressions;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 using StompCity.Platform.Storage;
@@ -13,6 +14,7 @@ namespace StompCity.Game;
 public static class ContentLoader
 {
     private static readonly JsonSerializerOptions Options = CreateOptions();
+    private static readonly Regex MissingField = new("missing required properties including: '([^']+)'", RegexOptions.CultureInvariant);
 
     /// <summary>The content folder shipped next to the game's assemblies.</summary>
     public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "content");
@@ -41,7 +43,7 @@ public static class ContentLoader
         }
         catch (JsonException e)
         {
-            throw new ContentException(fileName, FieldOf(e.Path), $"{FirstSentence(e.Message)} (line {e.LineNumber + 1})", e);
+            throw new ContentException(fileName, FieldOf(e.Path, e.Message), $"{FirstSentence(e.Message)} (line {e.LineNumber + 1})", e);
         }
         if (value == null) throw new ContentException(fileName, "(root)", "holds null instead of a table");
         if (value is IValidatedContent validated) validated.Validate(new ContentCheck(fileName));
@@ -65,7 +67,14 @@ public static class ContentLoader
         foreach (var property in info.Properties) property.IsRequired = true;
     }
 
-    private static string FieldOf(string? path) => string.IsNullOrEmpty(path) || path == "$" ? "(root)" : path.TrimStart('$').TrimStart('.');
+    private static string FieldOf(string? path, string message)
+    {
+        var field = string.IsNullOrEmpty(path) || path == "$" ? "" : path.TrimStart('$').TrimStart('.');
+        // A missing field is reported on its parent object; name the field itself.
+        var missing = MissingField.Match(message);
+        if (missing.Success) field = field.Length == 0 ? missing.Groups[1].Value : field + "." + missing.Groups[1].Value;
+        return field.Length == 0 ? "(root)" : field;
+    }
 
     private static string FirstSentence(string message)
     {
