@@ -40,6 +40,7 @@ public static class RecordSerializer
         return options;
     }
 
+    /// <summary>The stored JSON of <paramref name="value"/>.</summary>
     public static string Serialize<T>(T value) => JsonSerializer.Serialize(value, Options);
 
     /// <summary>Reads a record; throws <see cref="JsonException"/> when the text is not a record of that type.</summary>

@@ -173,6 +173,7 @@ public sealed class SaveStore : IDisposable
         }
     }
 
+    /// <summary>Closes the database (rolling back an unfinished batch); the file then holds every committed save.</summary>
     public void Dispose()
     {
         if (disposed) return;

@@ -62,11 +62,11 @@ public sealed class BootUnderStoreFaultTests : IDisposable
     {
         world.Boot();
         world.Host.Loop.Pause(true);
-        world.Host.Dispose();
-        File.WriteAllText(Path.Combine(world.Folder, SaveStore.FileName), "this is not a database, it is a note");
-        File.Delete(Path.Combine(world.Folder, SaveStore.FileName + "-wal"));
-
-        world.Kill();
+        world.Kill(whileDown: () =>
+        {
+            File.WriteAllText(Path.Combine(world.Folder, SaveStore.FileName), "this is not a database, it is a note");
+            File.Delete(Path.Combine(world.Folder, SaveStore.FileName + "-wal"));
+        });
         Assert.Equal(1, world.Get<DataLevel>().CurrentLevelId);
         Assert.True(world.Log.Contains(LogLevel.Error, "is damaged"));
         Assert.Single(Directory.GetFiles(world.Folder, "save.db.*.damaged"));

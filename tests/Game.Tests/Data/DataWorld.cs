@@ -13,6 +13,7 @@ namespace StompCity.Game.Tests.Data;
 public sealed class DataWorld : IDisposable
 {
     private readonly List<HeadlessHost> killed = new();
+    private readonly bool ownsFolder;
 
     public DataWorld(DateTime? start = null, string? dataDirectory = null)
     {
@@ -22,8 +23,6 @@ public sealed class DataWorld : IDisposable
         Host = StartHost();
         Log = new LogCapture(Host.Engine.Log);
     }
-
-    private readonly bool ownsFolder;
 
     public ManualDateTimeSource Dates { get; }
     public string Folder { get; }
@@ -56,10 +55,14 @@ public sealed class DataWorld : IDisposable
         return Boot(content);
     }
 
-    /// <summary>The process dies with no quit and no pause; the next start boots from whatever reached the disk.</summary>
-    public DataManager Kill(DataContent? content = null)
+    /// <summary>
+    /// The process dies with no quit and no pause; <paramref name="whileDown"/> runs while no engine holds the save
+    /// folder; the next start boots from whatever reached the disk.
+    /// </summary>
+    public DataManager Kill(DataContent? content = null, Action? whileDown = null)
     {
         Host.Engine.Dispose();
+        whileDown?.Invoke();
         // The dead host is kept from ever quitting: its quit would save into the next engine.
         killed.Add(Host);
         Host = StartHost();
