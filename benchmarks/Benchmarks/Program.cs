@@ -4,6 +4,7 @@ using StompCity.Benchmarks;
 var all = new IBenchmark[]
 {
     new EngineLoopBenchmark(),
+    new StorageBenchmark(),
 };
 
 if (args.Contains("--list"))

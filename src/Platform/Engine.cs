@@ -4,6 +4,7 @@ using StompCity.Platform.Hosting;
 using StompCity.Platform.Physics;
 using StompCity.Platform.Routines;
 using StompCity.Platform.Scene;
+using StompCity.Platform.Storage;
 using StompCity.Platform.Time;
 using StompCity.Platform.Tweening;
 
@@ -16,6 +17,8 @@ namespace StompCity.Platform;
 public sealed class Engine : IDisposable
 {
     private static Engine? current;
+    private readonly string? dataDirectory;
+    private SaveStore? storage;
 
     /// <summary>The engine the frame loop is running. Throws when no engine exists, so a missing host fails loudly.</summary>
     public static Engine Current => current ?? throw new InvalidOperationException("No engine is running: create a host first.");
@@ -40,6 +43,7 @@ public sealed class Engine : IDisposable
         Audio = new AudioSystem(this);
         App = options.App ?? new HeadlessApp();
         Dates = options.Dates ?? new SystemDateTimeSource();
+        dataDirectory = options.DataDirectory;
         current = this;
     }
 
@@ -60,10 +64,17 @@ public sealed class Engine : IDisposable
     /// <summary>Calendar dates for day-based rules; never used for durations.</summary>
     public IDateTimeSource Dates { get; set; }
 
+    /// <summary>
+    /// The save store in <see cref="EngineOptions.DataDirectory"/>, opened on first use (with the date source of that
+    /// moment for its time stamps) and closed with the engine.
+    /// </summary>
+    public SaveStore Storage => storage ??= SaveStore.Open(dataDirectory, Log, Dates);
+
     internal ComponentRegistry Components { get; }
 
     public void Dispose()
     {
+        storage?.Dispose();
         Physics.Dispose();
         Audio.Dispose();
         if (ReferenceEquals(current, this)) current = null;

@@ -8,4 +8,9 @@ public sealed class EngineOptions
     public int Seed { get; init; } = 12345;
     public IAppPlatform? App { get; init; }
     public IDateTimeSource? Dates { get; init; }
+    /// <summary>
+    /// Folder of the save store (see <see cref="Storage.StoragePaths"/> for the usual one). Null keeps saves in memory
+    /// for the life of the engine, so tests and tools never touch the player's saves.
+    /// </summary>
+    public string? DataDirectory { get; init; }
 }

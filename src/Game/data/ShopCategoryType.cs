@@ -1,0 +1,9 @@
+namespace StompCity.Game;
+
+public enum ShopCategoryType
+{
+    NULL = 0,
+    HAT = 1,
+    SET = 2,
+    CHEST = 3,
+}

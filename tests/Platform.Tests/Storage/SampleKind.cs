@@ -1,0 +1,7 @@
+namespace StompCity.Platform.Tests.Storage;
+
+public enum SampleKind
+{
+    Small = 1,
+    Large = 2,
+}
