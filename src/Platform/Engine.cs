@@ -74,6 +74,8 @@ public sealed class Engine : IDisposable
 
     public void Dispose()
     {
+        // Everything of this engine is gone with it: references kept in statics (singletons) must read as destroyed.
+        Components.MarkAllDestroyed();
         storage?.Dispose();
         Physics.Dispose();
         Audio.Dispose();

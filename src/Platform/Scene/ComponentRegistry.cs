@@ -187,6 +187,14 @@ internal sealed class ComponentRegistry
         if (obj.Transform.Parent == null) obj.Scene?.RemoveRoot(obj);
     }
 
+    public void MarkAllDestroyed()
+    {
+        foreach (var scene in new[] { engine.Scenes.Persistent, engine.Scenes.Active })
+            foreach (var root in scene.RootObjects) root.MarkDestroyedTree();
+        for (var i = 0; i < all.Count; i++) all[i].IsDestroyed = true;
+        for (var i = 0; i < pending.Count; i++) pending[i].IsDestroyed = true;
+    }
+
     public void FindAll<T>(List<T> results) where T : class
     {
         for (var i = 0; i < all.Count; i++)
