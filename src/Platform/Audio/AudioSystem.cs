@@ -5,10 +5,11 @@ namespace StompCity.Platform.Audio;
 /// <summary>
 /// The software mixer: every playing voice of every <see cref="AudioSource"/>, summed at <see cref="SampleRate"/>
 /// into interleaved stereo, scaled by <see cref="MasterVolume"/> and kept inside -1..1 by a soft limiter. Playback
-/// runs on unscaled time: each frame the loop mixes as many frames as real seconds passed (the time scale does not
-/// slow sounds), so a clip ends after its length whether or not a device listens, and the same calls give the same
-/// samples. An attached <see cref="IAudioOutput"/> then takes what its device needs through <see cref="ReadMixed"/>.
-/// While the app is paused nothing advances and the output is held.
+/// runs on unscaled time (the time scale does not slow sounds): an attached <see cref="IAudioOutput"/> mixes what
+/// its device asks for through <see cref="ReadMixed"/>, and the frame loop mixes (and drops) whatever neither a
+/// device nor the clock has taken, so a clip ends after its length in real seconds whether or not a device listens
+/// and a device that stalls is skipped forward instead of falling behind the game. The same calls give the same
+/// samples. While the app is paused nothing advances and the output is held.
 /// </summary>
 public sealed class AudioSystem : IDisposable
 {
@@ -19,10 +20,10 @@ public sealed class AudioSystem : IDisposable
     public const int MaxVoices = 64;
 
     /// <summary>
-    /// Mixed audio kept for the device at most (about 186 ms: the longest frame's mix plus a device's double buffer),
-    /// so a device that falls behind cannot delay sounds further; past it the oldest audio is dropped.
+    /// How far (about 93 ms) an output may fall behind the game's clock before the mix skips ahead; a device that is
+    /// still starting or has stalled then hears the present, not a backlog.
     /// </summary>
-    public const int MaxQueuedFrames = 8192;
+    public const int MaxOutputLagFrames = 4096;
 
     /// <summary>Level above which the limiter starts to bend peaks towards full scale.</summary>
     private const float LimiterKnee = 0.8f;
@@ -30,11 +31,9 @@ public sealed class AudioSystem : IDisposable
     private readonly Engine engine;
     private readonly List<AudioVoice> voices = new();
     private readonly Stack<AudioVoice> spare = new();
-    private readonly MixQueue queue = new(MaxQueuedFrames);
     private readonly float[] scratch = new float[((int)(SampleRate * FrameClock.MaximumDeltaTime) + 1) * 2];
     private float masterVolume = 1f;
-    private double owedFrames;
-    private int framesAhead;
+    private double clockLag;
 
     internal AudioSystem(Engine engine) => this.engine = engine;
 
@@ -53,7 +52,8 @@ public sealed class AudioSystem : IDisposable
     /// <summary>Voices started and not yet finished or stopped (paused ones included).</summary>
     public int VoiceCount => voices.Count;
 
-    internal int QueuedFrames => queue.Frames;
+    /// <summary>Frames the game's clock has run past the mix: negative while an output has mixed ahead to fill its device.</summary>
+    internal double ClockLagFrames => clockLag;
 
     /// <summary>Plays through <paramref name="output"/> from now on, replacing (and stopping) the one attached before.</summary>
     public void Attach(IAudioOutput output)
@@ -62,8 +62,6 @@ public sealed class AudioSystem : IDisposable
         if (ReferenceEquals(Output, output)) return;
         Output?.Stop();
         Output = output;
-        queue.Clear();
-        framesAhead = 0;
         if (!IsPaused) output.Start();
     }
 
@@ -73,8 +71,6 @@ public sealed class AudioSystem : IDisposable
         if (!ReferenceEquals(Output, output)) return;
         output.Stop();
         Output = null;
-        queue.Clear();
-        framesAhead = 0;
     }
 
     /// <summary>
@@ -92,22 +88,13 @@ public sealed class AudioSystem : IDisposable
     }
 
     /// <summary>
-    /// For outputs: fills <paramref name="stereoOut"/> with the audio mixed so far and, when the device wants more
-    /// than the game has mixed yet, mixes ahead (the next frames of the game's clock then mix that much less), so the
-    /// device never gets a gap. Silence while the app is paused.
+    /// For outputs: mixes the next frames for the device, which may run ahead of the game's clock by what the device
+    /// buffers (the frame loop then mixes that much less). Silence, and no time passing, while the app is paused.
     /// </summary>
     public void ReadMixed(Span<float> stereoOut)
     {
-        if (stereoOut.Length % 2 != 0) throw new ArgumentException("A stereo buffer holds whole frames (an even count).", nameof(stereoOut));
-        if (IsPaused)
-        {
-            stereoOut.Clear();
-            return;
-        }
-        var read = queue.Read(stereoOut);
-        if (read == stereoOut.Length) return;
-        Mix(stereoOut[read..]);
-        framesAhead += (stereoOut.Length - read) / 2;
+        Mix(stereoOut);
+        if (!IsPaused) clockLag -= stereoOut.Length / 2;
     }
 
     public void Dispose()
@@ -117,34 +104,35 @@ public sealed class AudioSystem : IDisposable
         RemoveFinished();
     }
 
-    /// <summary>Mixes the frames <paramref name="unscaledDelta"/> real seconds are worth, then lets the output pull.</summary>
+    /// <summary>
+    /// Lets the output take what its device needs, then mixes and drops what the clock has run past it: every frame
+    /// without an output; with one, all of it once it is more than <see cref="MaxOutputLagFrames"/> behind.
+    /// </summary>
     internal void Step(float unscaledDelta)
     {
         if (IsPaused) return;
-        owedFrames += Math.Max(0, unscaledDelta) * (double)SampleRate;
-        var frames = (int)owedFrames;
-        owedFrames -= frames;
-        var covered = Math.Min(frames, framesAhead);
-        framesAhead -= covered;
-        frames -= covered;
-        while (frames > 0 && (voices.Count > 0 || Output != null))
+        clockLag += Math.Max(0, unscaledDelta) * (double)SampleRate;
+        Output?.Pull(this);
+        // An output within reach mixes for itself; one that fell too far behind is brought back to the present in
+        // one skip, not shaved frame by frame (which would be heard as a stream of small clicks).
+        if (Output != null && clockLag <= MaxOutputLagFrames) return;
+        var frames = (int)clockLag;
+        if (frames <= 0) return;
+        clockLag -= frames;
+        if (voices.Count == 0) return;
+        while (frames > 0)
         {
             var chunk = Math.Min(frames, scratch.Length / 2);
-            var block = scratch.AsSpan(0, chunk * 2);
-            Mix(block);
-            if (Output != null) queue.Write(block);
+            Mix(scratch.AsSpan(0, chunk * 2));
             frames -= chunk;
         }
-        Output?.Pull(this);
     }
 
     internal void SetApplicationPaused(bool paused)
     {
         if (IsPaused == paused) return;
         IsPaused = paused;
-        queue.Clear();
-        framesAhead = 0;
-        owedFrames = 0;
+        clockLag = 0;
         if (paused) Output?.Stop();
         else Output?.Start();
     }

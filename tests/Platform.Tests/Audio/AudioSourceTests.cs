@@ -49,19 +49,28 @@ public sealed class AudioSourceTests : IDisposable
         host.Engine.Audio.Attach(output);
         var source = TestClips.Source();
         source.PlayOneShot(TestClips.Seconds(0.5f));
-        host.StepSeconds(0.25f);
+        StepWithDevice(output, 0.25f);
         host.Loop.Pause(true);
         Assert.True(host.Engine.Audio.IsPaused);
-        host.StepSeconds(2f);
+        StepWithDevice(output, 2f);
         Assert.True(source.IsPlaying);
         host.Loop.Pause(false);
-        host.StepSeconds(0.3f);
+        StepWithDevice(output, 0.3f);
         Assert.False(source.IsPlaying);
         Assert.Equal(new[] { "Start", "Stop", "Start" }, output.Calls);
         var silence = new float[8];
         host.Loop.Pause(true);
         host.Engine.Audio.ReadMixed(silence);
         Assert.All(silence, s => Assert.Equal(0f, s));
+    }
+
+    private void StepWithDevice(RecordingOutput output, float seconds)
+    {
+        for (var i = 0; i < (int)MathF.Round(seconds / host.FrameDelta); i++)
+        {
+            output.Play(host.FrameDelta);
+            host.StepFrames(1);
+        }
     }
 
     [Theory]
@@ -79,32 +88,33 @@ public sealed class AudioSourceTests : IDisposable
         source.Loop = true;
         source.Play();
         var frames = (int)(3 / frameDelta);
-        for (var f = 0; f < frames; f++)
-        {
-            output.Play(frameDelta);
-            host.StepFrames(1);
-        }
+        StepWithDevice(output, frames * frameDelta);
         Assert.True(output.Left.Count > 2.5 * TestClips.Rate);
         for (var i = 0; i < output.Left.Count; i++)
             if (output.Left[i] != (i % 797) / 1000f) Assert.Fail($"Sample {i} is {output.Left[i]}, not {(i % 797) / 1000f}.");
-        // The mix runs ahead of the game's clock by no more than the device holds queued (under three blocks).
-        var mixed = output.Left.Count + host.Engine.Audio.QueuedFrames;
-        var clock = frames * (double)frameDelta * TestClips.Rate;
-        Assert.InRange(mixed - clock, -2, 3 * RecordingOutput.BlockFrames);
+        // The mix runs ahead of the game's clock by what the device holds queued (two to three blocks), no more.
+        var lead = -host.Engine.Audio.ClockLagFrames;
+        Assert.InRange(lead, 2 * RecordingOutput.BlockFrames, 3 * RecordingOutput.BlockFrames);
+        Assert.Equal(frames * (double)frameDelta * TestClips.Rate + lead, output.Left.Count, 0.01);
     }
 
     [Fact]
-    public void A_device_that_stalls_cannot_pile_up_delay()
+    public void A_device_that_stalls_is_skipped_forward_to_the_present_instead_of_falling_behind()
     {
         var output = new RecordingOutput();
         host.Engine.Audio.Attach(output);
         output.Stop();
         var source = TestClips.Source();
-        source.Clip = TestClips.Seconds(1f);
-        source.Loop = true;
+        source.Clip = TestClips.Seconds(3f);
         source.Play();
         host.StepSeconds(2f);
-        Assert.InRange(host.Engine.Audio.QueuedFrames, 1, AudioSystem.MaxQueuedFrames);
+        // The mix never trails the clock by more than the allowed lag, and catches up in whole skips.
+        var lagLimit = (float)AudioSystem.MaxOutputLagFrames / TestClips.Rate;
+        Assert.InRange(source.Time, 2f - lagLimit - 0.02f, 2f);
+        output.Start();
+        host.StepFrames(1);
+        Assert.Equal(2 * RecordingOutput.BlockFrames, output.Left.Count);
+        Assert.InRange(source.Time, 2f - lagLimit, 2.1f);
     }
 
     [Fact]

@@ -4,7 +4,7 @@ namespace StompCity.Platform.Tests.Audio;
 
 /// <summary>
 /// Stands in for a sound card that plays <see cref="Rate"/> frames a second in blocks of <see cref="BlockFrames"/>,
-/// asking for a block whenever fewer than two are queued on it, and keeps everything it was given.
+/// asking for a block whenever fewer than two are queued on it while it runs, and keeps everything it was given.
 /// </summary>
 internal sealed class RecordingOutput : IAudioOutput
 {
@@ -33,7 +33,7 @@ internal sealed class RecordingOutput : IAudioOutput
 
     public void Pull(AudioSystem mixer)
     {
-        while (fedFrames - playedFrames < 2 * BlockFrames)
+        while (Running && fedFrames - playedFrames < 2 * BlockFrames)
         {
             mixer.ReadMixed(block);
             for (var i = 0; i < BlockFrames; i++) Left.Add(block[i * 2]);
