@@ -12,7 +12,7 @@ public interface IAudioOutput
     /// <summary>Holds playback: on detach, and while the app is paused.</summary>
     void Stop();
 
-    /// <summary>Called once a frame after the mixer rendered the frame's audio: give the device what it asks for,
-    /// read with <see cref="AudioSystem.ReadMixed"/>.</summary>
+    /// <summary>Called once a frame by the frame loop: mix, with <see cref="AudioSystem.ReadMixed"/>, what the device
+    /// will play before the next frame comes.</summary>
     void Pull(AudioSystem mixer);
 }
