@@ -6,9 +6,9 @@ namespace StompCity.Platform.Audio;
 /// The software mixer: every playing voice of every <see cref="AudioSource"/>, summed at <see cref="SampleRate"/>
 /// into interleaved stereo, scaled by <see cref="MasterVolume"/> and kept inside -1..1 by a soft limiter. Playback
 /// runs on unscaled time (the time scale does not slow sounds): an attached <see cref="IAudioOutput"/> mixes what
-/// its device asks for through <see cref="ReadMixed"/>, and the frame loop mixes (and drops) whatever neither a
-/// device nor the clock has taken, so a clip ends after its length in real seconds whether or not a device listens
-/// and a device that stalls is skipped forward instead of falling behind the game. The same calls give the same
+/// its device asks for through <see cref="ReadMixed"/>, and the frame loop mixes and drops the frames the clock has
+/// passed that no device took, so a clip ends after its length in real seconds whether or not a device listens, and
+/// a device that stalls is skipped forward instead of falling behind the game. The same calls give the same
 /// samples. While the app is paused nothing advances and the output is held.
 /// </summary>
 public sealed class AudioSystem : IDisposable
