@@ -3,7 +3,7 @@ namespace StompCity.Platform.Hosting;
 /// <summary>
 /// One frame of the engine, in a fixed order: input, clocks, creation and first-frame hooks, fixed physics steps
 /// (on game time), per-frame updates, routines and value animations, after-update hooks, removal of destroyed
-/// objects and scene changes. The host draws after <see cref="Step"/>.
+/// objects, scene changes and the frame's audio mix (on unscaled time). The host draws after <see cref="Step"/>.
 /// </summary>
 public sealed class GameLoop
 {
@@ -49,6 +49,7 @@ public sealed class GameLoop
         engine.Scheduler.StepEndOfFrame();
         components.ProcessDestroyed();
         engine.Scenes.Step();
+        engine.Audio.Step(engine.Time.UnscaledDeltaTime);
     }
 
     /// <summary>The window lost focus or was minimised (true), or came back (false).</summary>
@@ -57,6 +58,7 @@ public sealed class GameLoop
         if (IsPaused == paused) return;
         IsPaused = paused;
         engine.Components.BroadcastPause(paused);
+        engine.Audio.SetApplicationPaused(paused);
     }
 
     /// <summary>The app is closing: components get their quit hook once.</summary>
