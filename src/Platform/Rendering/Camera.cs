@@ -7,7 +7,8 @@ namespace StompCity.Platform.Rendering;
 /// world +X lies to the right on screen when it looks along +Z. Three coordinate spaces:
 /// screen points are window pixels with the origin at the top left (as the pointer reports them); viewport points
 /// run from (0, 0) at the bottom left to (1, 1) at the top right; in both, z is the distance in front of the camera
-/// in world units. The aspect ratio follows the engine's screen size.
+/// in world units. The aspect ratio follows the engine's screen size. The backend draws the view of
+/// <see cref="Main"/>, cleared to its <see cref="BackgroundColor"/>.
 /// </summary>
 public sealed class Camera : Scene.Component
 {
@@ -29,11 +30,8 @@ public sealed class Camera : Scene.Component
     public float NearClipPlane { get; set; } = 0.3f;
     public float FarClipPlane { get; set; } = 1000f;
     public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f);
-    public CameraClearFlags ClearFlags { get; set; } = CameraClearFlags.SolidColor;
     /// <summary>Layers drawn by this camera, one bit per layer.</summary>
     public int CullingMask { get; set; } = -1;
-    /// <summary>Cameras draw in increasing depth order.</summary>
-    public float Depth { get; set; }
 
     public int PixelWidth => Engine.Screen.Width;
     public int PixelHeight => Engine.Screen.Height;
