@@ -1,6 +1,6 @@
 namespace StompCity.Desktop.Drawing;
 
-/// <summary>Batches of one drawing pass, rebuilt every frame from pooled storage in the order their keys first appear.</summary>
+/// <summary>Batches of one drawing pass, rebuilt every frame from pooled storage.</summary>
 internal sealed class BatchList
 {
     private readonly Dictionary<BatchKey, DrawBatch> byKey = new();
@@ -11,9 +11,7 @@ internal sealed class BatchList
 
     public DrawBatch this[int index] => pool[index];
 
-    public int InstanceCount { get; private set; }
-
-    public void Add(in BatchKey key, in InstanceData data)
+    public void Add(in BatchKey key, in InstanceData data, float depth)
     {
         if (!byKey.TryGetValue(key, out var batch))
         {
@@ -22,8 +20,24 @@ internal sealed class BatchList
             batch.Reset(key);
             byKey[key] = batch;
         }
-        batch.Add(data);
-        InstanceCount++;
+        batch.Add(data, depth);
+    }
+
+    /// <summary>Orders instances and batches nearest first (an insertion sort: a frame has tens of batches).</summary>
+    public void SortNearFirst()
+    {
+        for (var i = 0; i < active; i++) pool[i].SortNearFirst();
+        for (var i = 1; i < active; i++)
+        {
+            var b = pool[i];
+            var j = i - 1;
+            while (j >= 0 && pool[j].NearestDepth > b.NearestDepth)
+            {
+                pool[j + 1] = pool[j];
+                j--;
+            }
+            pool[j + 1] = b;
+        }
     }
 
     public void Clear()
@@ -31,6 +45,5 @@ internal sealed class BatchList
         for (var i = 0; i < active; i++) pool[i].Release();
         byKey.Clear();
         active = 0;
-        InstanceCount = 0;
     }
 }

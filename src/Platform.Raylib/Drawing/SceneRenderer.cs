@@ -48,6 +48,7 @@ internal sealed class SceneRenderer : IDisposable
         var frustum = new Frustum(viewProjection);
         var outline = camera.GetComponent<OutlineEffect>() is { IsActiveAndEnabled: true } o ? o : null;
         Gather(world, camera, frustum, outline != null, stats);
+        opaque.SortNearFirst();
 
         instances.Begin();
         AppendAll(opaque);
@@ -61,6 +62,8 @@ internal sealed class SceneRenderer : IDisposable
         shader.Use();
         shader.SetFrame(viewProjection, camera.Transform.Position, new FrameLighting(world.Settings));
         shader.SetOutline(0, default);
+        // Opaque surfaces replace what is behind them: blending would only cost a read of every covered pixel.
+        Rlgl.DisableColorBlend();
         DrawAll(opaque, stats);
         if (outline != null && outlines.Count > 0)
         {
@@ -74,6 +77,7 @@ internal sealed class SceneRenderer : IDisposable
             shader.SetOutline(0, default);
         }
         Rlgl.DisableDepthMask();
+        Rlgl.EnableColorBlend();
         DrawAll(blended, stats);
         Rlgl.EnableDepthMask();
         Rlgl.DisableVertexArray();
@@ -97,6 +101,7 @@ internal sealed class SceneRenderer : IDisposable
     private void Gather(RenderWorld world, Camera camera, in Frustum frustum, bool outlineOn, RenderStats stats)
     {
         var mask = camera.CullingMask;
+        var eye = camera.Transform.Position;
         var renderers = world.Renderers;
         var groundHeight = world.Settings.GroundHeight;
         var shadowColor = Platform.Color.Black.WithAlpha(world.Settings.BlobShadowOpacity);
@@ -115,8 +120,9 @@ internal sealed class SceneRenderer : IDisposable
             stats.VisibleRenderers++;
             var material = r.SharedMaterial ?? plain;
             var data = new InstanceData(model, r.ResolvedColor);
-            (material.IsTransparent ? blended : opaque).Add(new BatchKey(mesh, material, r.ResolvedTexture), data);
-            if (outlineOn && r.Outline) outlines.Add(new BatchKey(mesh, outlineMaterial, null), data);
+            var depth = NearestDistance(bounds, eye);
+            (material.IsTransparent ? blended : opaque).Add(new BatchKey(mesh, material, r.ResolvedTexture), data, depth);
+            if (outlineOn && r.Outline) outlines.Add(new BatchKey(mesh, outlineMaterial, null), data, depth);
         }
         var shadows = world.Shadows;
         for (var i = 0; i < shadows.Count; i++)
@@ -137,13 +143,14 @@ internal sealed class SceneRenderer : IDisposable
         // The quad faces -Z; a quarter turn about X lays it face up on the ground.
         var model = Matrix4x4.CreateScale(radius * 2, radius * 2, 1) * Matrix4x4.CreateRotationX(MathF.PI / 2) *
                     Matrix4x4.CreateTranslation(ground + new Vector3(0, ShadowLift, 0));
-        blended.Add(new BatchKey(Mesh.Quad, shadowMaterial, softDisc), new InstanceData(model, color));
+        blended.Add(new BatchKey(Mesh.Quad, shadowMaterial, softDisc), new InstanceData(model, color), 0);
     }
 
     private void GatherParticles(RenderWorld world, Camera camera, int mask)
     {
         var systems = world.ParticleSystems;
         var facing = Matrix4x4.CreateFromQuaternion(camera.Transform.Rotation);
+        var eye = camera.Transform.Position;
         for (var i = 0; i < systems.Count; i++)
         {
             var ps = systems[i];
@@ -155,10 +162,13 @@ internal sealed class SceneRenderer : IDisposable
             foreach (ref readonly var p in ps.Particles)
             {
                 var model = Matrix4x4.CreateScale(p.Size) * facing * Matrix4x4.CreateTranslation(p.Position);
-                list.Add(key, new InstanceData(model, p.Color));
+                list.Add(key, new InstanceData(model, p.Color), Vector3.Distance(p.Position, eye));
             }
         }
     }
+
+    /// <summary>Distance from the eye to the nearest point of the box (0 inside it): a large ground plane counts as near only where it is.</summary>
+    private static float NearestDistance(in Bounds b, Vector3 eye) => Vector3.Distance(Vector3.Clamp(eye, b.Min, b.Max), eye);
 
     private void AppendAll(BatchList list)
     {

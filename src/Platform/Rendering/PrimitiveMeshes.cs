@@ -5,8 +5,8 @@ namespace StompCity.Platform.Rendering;
 /// <summary>The shared primitive meshes, generated once on first use and read-only.</summary>
 internal static class PrimitiveMeshes
 {
-    private const int Segments = 24;
-    private const int Rings = 16;
+    private const int Segments = 12;
+    private const int Rings = 8;
 
     private static readonly Lazy<Mesh> cube = new(() => BuildCube().MakeReadOnly());
     private static readonly Lazy<Mesh> sphere = new(() => BuildRoundBody("Sphere", 0f).MakeReadOnly());
