@@ -40,6 +40,8 @@ public sealed record GameOptions
     /// </summary>
     public static GameOptions Parse(IReadOnlyList<string> args)
     {
+        foreach (var a in args)
+            if (a is "--help" or "-h") return new GameOptions { Help = true };
         var o = new GameOptions();
         var seen = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < args.Count; i++)
@@ -52,7 +54,6 @@ public sealed record GameOptions
                 inline = arg[(eq + 1)..];
                 arg = arg[..eq];
             }
-            if (arg is "--help" or "-h") return new GameOptions { Help = true };
             if (!seen.Add(arg)) throw new GameOptionsException($"{arg} is given more than once.");
             string Value()
             {
