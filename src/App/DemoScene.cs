@@ -87,15 +87,15 @@ public static class DemoScene
         foreach (var o in new[] { red, blue, yellow, green, purple, spinning }) o.GetComponent<MeshRenderer>()!.CastBlobShadow = true;
 
         var sparks = new SceneObject("Sparks");
-        sparks.Transform.Position = new Vector3(0, 0.2f, 16);
+        sparks.Transform.Position = new Vector3(-1.6f, 0.2f, 13);
         sparks.AddComponent(new ParticleSystem
         {
             Loop = true,
             PlayOnAwake = true,
-            RateOverTime = 40,
+            RateOverTime = 60,
             StartLifetime = new ParticleRange(0.8f, 1.4f),
             StartSpeed = new ParticleRange(5f, 8f),
-            StartSize = new ParticleRange(0.25f, 0.45f),
+            StartSize = new ParticleRange(0.4f, 0.7f),
             Gravity = 9f,
             ShapeAngle = 20f,
             StartColor = new Color(1f, 0.9f, 0.3f),

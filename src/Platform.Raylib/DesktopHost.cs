@@ -38,6 +38,11 @@ public sealed class DesktopHost
     /// </summary>
     public int Run(Engine engine)
     {
+        if (!DisplayProbe.CanOpenWindow(out var reason))
+        {
+            Console.Error.WriteLine($"Stomp City could not open its window: {reason}. Use --headless to run without a window.");
+            return ExitNoWindow;
+        }
         GlibcHeap.KeepFreedMemory();
         RaylibLog.RouteTo(engine.Log);
         var flags = (options.Resizable ? ConfigFlags.ResizableWindow : 0) | (options.Msaa ? ConfigFlags.Msaa4xHint : 0);
@@ -46,7 +51,7 @@ public sealed class DesktopHost
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("Stomp City could not open its window: no display was found (is DISPLAY set and the X server running?). Use --headless to run without a window.");
+            Console.Error.WriteLine("Stomp City could not open its window (see the log for Raylib's reason). Use --headless to run without a window.");
             return ExitNoWindow;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
