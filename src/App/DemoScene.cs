@@ -84,7 +84,11 @@ public static class DemoScene
         spinning.Transform.Rotation = MathX.Euler(20, 30, 0);
         spinning.AddComponent(new Spinner { DegreesPerSecond = 60 });
         spinning.GetComponent<MeshRenderer>()!.Outline = true;
-        foreach (var o in new[] { red, blue, yellow, green, purple, spinning }) o.GetComponent<MeshRenderer>()!.CastBlobShadow = true;
+        foreach (var o in new[] { red, blue, yellow, green, purple }) o.GetComponent<MeshRenderer>()!.CastBlobShadow = true;
+        // The turning cube floats: its shadow is a separate disc on the road, as a character's would be.
+        var shadow = new SceneObject("SpinningCubeShadow");
+        shadow.Transform.Position = new Vector3(0, 0, 10);
+        shadow.AddComponent(new BlobShadow { Radius = 1.3f, GroundHeight = 0f });
 
         var sparks = new SceneObject("Sparks");
         sparks.Transform.Position = new Vector3(-1.6f, 0.2f, 13);

@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace StompCity.Desktop.Drawing;
 
-/// <summary>The compiled lit shader and its uniform locations.</summary>
+/// <summary>A compiled program of the lit shader family and its uniform locations (absent uniforms are skipped by GL).</summary>
 internal sealed unsafe class LitShader : IDisposable
 {
     private readonly Shader shader;
@@ -18,13 +18,12 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int emission;
     private readonly int lit;
     private readonly int solidColor;
-    private readonly int solid;
     private readonly int fogColor;
     private readonly int fogRange;
 
-    public LitShader()
+    public LitShader(string fragment)
     {
-        shader = Raylib.LoadShaderFromMemory(ShaderSource.Vertex, ShaderSource.Fragment);
+        shader = Raylib.LoadShaderFromMemory(ShaderSource.Vertex, fragment);
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException("The lit shader did not compile (GLSL 330 is needed).");
         viewProjection = Location("viewProjection");
@@ -38,7 +37,6 @@ internal sealed unsafe class LitShader : IDisposable
         emission = Location("emission");
         lit = Location("lit");
         solidColor = Location("solidColor");
-        solid = Location("solid");
         fogColor = Location("fogColor");
         fogRange = Location("fogRange");
     }
@@ -69,12 +67,11 @@ internal sealed unsafe class LitShader : IDisposable
         Set(lit, isLit ? 1f : 0f);
     }
 
-    /// <summary>Outline mode: a width (0 for normal drawing) and one solid colour for every fragment.</summary>
+    /// <summary>How far surfaces are pushed out (0 draws them where they are) and the colour of the outline program.</summary>
     public void SetOutline(float width, Vector4 color)
     {
         Set(outlineWidth, width);
         Set(solidColor, color);
-        Set(solid, width > 0 ? 1f : 0f);
     }
 
     public void Dispose() => Raylib.UnloadShader(shader);

@@ -19,7 +19,8 @@ internal sealed class SceneRenderer : IDisposable
     private const float ShadowLift = 0.03f;
 
     private readonly GpuResources resources = new();
-    private readonly LitShader shader = new();
+    private readonly LitShader shader = new(ShaderSource.Fragment);
+    private readonly LitShader outlineShader = new(ShaderSource.OutlineFragment);
     private readonly InstanceBuffer instances = new();
     private readonly BatchList opaque = new();
     private readonly BatchList outlines = new();
@@ -59,26 +60,29 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
+        var lighting = new FrameLighting(world.Settings);
         shader.Use();
-        shader.SetFrame(viewProjection, camera.Transform.Position, new FrameLighting(world.Settings));
+        shader.SetFrame(viewProjection, camera.Transform.Position, lighting);
         shader.SetOutline(0, default);
         // Opaque surfaces replace what is behind them: blending would only cost a read of every covered pixel.
         Rlgl.DisableColorBlend();
-        DrawAll(opaque, stats);
+        DrawAll(shader, opaque, stats);
         if (outline != null && outlines.Count > 0)
         {
             var c = outline.Color;
             // Outline width in pixels becomes world units per unit of distance at this field of view and height.
             var perDistance = outline.Width * 2 * MathF.Tan(camera.FieldOfView * MathX.Deg2Rad / 2) / camera.PixelHeight;
-            shader.SetOutline(perDistance, new Vector4(c.R, c.G, c.B, c.A));
+            outlineShader.Use();
+            outlineShader.SetFrame(viewProjection, camera.Transform.Position, lighting);
+            outlineShader.SetOutline(perDistance, new Vector4(c.R, c.G, c.B, c.A));
             Rlgl.SetCullFace(CullFront);
-            DrawAll(outlines, stats);
+            DrawAll(outlineShader, outlines, stats);
             Rlgl.SetCullFace(CullBack);
-            shader.SetOutline(0, default);
+            shader.Use();
         }
         Rlgl.DisableDepthMask();
         Rlgl.EnableColorBlend();
-        DrawAll(blended, stats);
+        DrawAll(shader, blended, stats);
         Rlgl.EnableDepthMask();
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
@@ -95,6 +99,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         instances.Dispose();
         shader.Dispose();
+        outlineShader.Dispose();
         resources.Dispose();
     }
 
@@ -175,7 +180,7 @@ internal sealed class SceneRenderer : IDisposable
         for (var i = 0; i < list.Count; i++) instances.Append(list[i]);
     }
 
-    private unsafe void DrawAll(BatchList list, RenderStats stats)
+    private unsafe void DrawAll(LitShader program, BatchList list, RenderStats stats)
     {
         for (var i = 0; i < list.Count; i++)
         {
@@ -186,7 +191,7 @@ internal sealed class SceneRenderer : IDisposable
             var texture = key.Texture != null ? resources.Texture(key.Texture) : Rlgl.GetTextureIdDefault();
             var e = material.EmissionColor;
             var uv = new Vector4(material.MainTextureScale, material.MainTextureOffset.X, material.MainTextureOffset.Y);
-            shader.SetSurface(uv, new Vector3(e.R, e.G, e.B), material.Lit);
+            program.SetSurface(uv, new Vector3(e.R, e.G, e.B), material.Lit);
             Rlgl.ActiveTextureSlot(0);
             Rlgl.EnableTexture(texture);
             Rlgl.EnableVertexArray(gpu.Vao);

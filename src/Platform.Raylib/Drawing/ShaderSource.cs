@@ -2,8 +2,8 @@ namespace StompCity.Desktop.Drawing;
 
 /// <summary>
 /// The one lit shader: a directional light plus ambient light, distance fog in the fog colour, a per-instance tint
-/// and one texture. The same program draws outlines (surfaces pushed out along their smoothed normals, one solid
-/// colour), blob shadows and particles (unlit).
+/// and one texture; it also draws blob shadows and particles (unlit). Outlines share its vertex stage (surfaces
+/// pushed out along their smoothed normals) with a fragment stage of one fogged colour, so hulls cost no lighting.
 /// </summary>
 internal static class ShaderSource
 {
@@ -66,8 +66,6 @@ internal static class ShaderSource
         uniform vec3 ambientColor;
         uniform vec3 emission;
         uniform float lit;
-        uniform vec4 solidColor;
-        uniform float solid;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
 
@@ -77,7 +75,6 @@ internal static class ShaderSource
         {
             // Meshes count v from the bottom of a texture; texture rows are stored from the top.
             vec4 base = texture(texture0, vec2(fragTexCoord.x, 1.0 - fragTexCoord.y)) * fragColor;
-            base = mix(base, solidColor, solid);
             vec3 n = normalize(fragNormal);
             float diffuse = max(dot(n, -lightDirection), 0.0);
             vec3 light = mix(vec3(1.0), ambientColor + lightColor * diffuse, lit);
@@ -86,6 +83,26 @@ internal static class ShaderSource
             if (fogRange.y > fogRange.x)
                 fog = clamp((length(fragWorldPosition - cameraPosition) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
             finalColor = vec4(mix(rgb, fogColor, fog), base.a);
+        }
+        """;
+
+    public const string OutlineFragment = """
+        #version 330
+        in vec3 fragWorldPosition;
+
+        uniform vec3 cameraPosition;
+        uniform vec4 solidColor;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+
+        out vec4 finalColor;
+
+        void main()
+        {
+            float fog = 0.0;
+            if (fogRange.y > fogRange.x)
+                fog = clamp((length(fragWorldPosition - cameraPosition) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
+            finalColor = vec4(mix(solidColor.rgb, fogColor, fog), solidColor.a);
         }
         """;
 }
