@@ -54,7 +54,9 @@ public sealed class DesktopHost
             Console.Error.WriteLine("Stomp City could not open its window (see the log for Raylib's reason). Use --headless to run without a window.");
             return ExitNoWindow;
         }
+        // Escape is the game's back key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
+        engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         appliedVSync = engine.Time.VSyncCount > 0 ? 1 : 0;
         SceneRenderer renderer;
         try
@@ -86,7 +88,6 @@ public sealed class DesktopHost
         {
             ApplyFrameRate(engine.Time);
             if (Raylib.IsWindowResized()) engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            else if (frames == 0) engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             UpdatePause(loop);
             var start = Stopwatch.GetTimestamp();
             loop.Step(Raylib.GetFrameTime());

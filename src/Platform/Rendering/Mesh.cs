@@ -58,8 +58,9 @@ public sealed class Mesh
     public static Mesh Capsule => PrimitiveMeshes.Capsule;
 
     /// <summary>
-    /// Replaces the geometry. Throws when the arrays disagree in length, the index count is not a multiple of three,
-    /// an index is out of range or there are more than <see cref="MaxVertices"/> vertices; normals are normalised.
+    /// Replaces the geometry with these arrays (kept, not copied; the normals are normalised in place). Throws when
+    /// the arrays disagree in length, the index count is not a multiple of three, an index is out of range or there
+    /// are more than <see cref="MaxVertices"/> vertices.
     /// </summary>
     public void SetData(Vector3[] newVertices, Vector3[] newNormals, Vector2[] newUvs, int[] newIndices)
     {
