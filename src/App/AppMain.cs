@@ -1,5 +1,6 @@
 using StompCity.Desktop;
 using StompCity.Platform;
+using StompCity.Platform.Storage;
 
 namespace StompCity.App;
 
@@ -25,10 +26,14 @@ public static class AppMain
             output.Write(GameOptions.Usage);
             return 0;
         }
-        var paths = AppPaths.Resolve(options.DataDir);
         IAppPlatform app = options.Headless ? new HeadlessApp() : new DesktopApp();
-        using var engine = new Engine(new EngineOptions { Seed = options.Seed ?? new EngineOptions().Seed, App = app });
-        using var fileLog = FileLog.Open(paths.LogDirectory, engine.Log, errors);
+        using var engine = new Engine(new EngineOptions
+        {
+            Seed = options.Seed ?? new EngineOptions().Seed,
+            App = app,
+            DataDirectory = StoragePaths.DataDirectory(options.DataDir),
+        });
+        using var fileLog = FileLog.Open(StoragePaths.LogDirectory(options.DataDir), engine.Log, errors);
         engine.Log.Info($"Stomp City starting: {string.Join(' ', args)}");
         DemoScene.Load(engine);
         if (options.Headless) return HeadlessRunner.Run(engine, options.Frames);

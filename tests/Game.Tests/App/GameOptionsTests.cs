@@ -66,16 +66,4 @@ public sealed class GameOptionsTests
         Assert.Contains("--screenshot PATH", output.ToString());
         Assert.Equal("", errors.ToString());
     }
-
-    [Theory]
-    [InlineData(null, "/x/data", "/x/state", "/x/data/stomp-city", "/x/state/stomp-city/logs")]
-    [InlineData(null, null, null, "/home/p/.local/share/stomp-city", "/home/p/.local/state/stomp-city/logs")]
-    [InlineData(null, "relative", "", "/home/p/.local/share/stomp-city", "/home/p/.local/state/stomp-city/logs")]
-    [InlineData("/d", "/x/data", "/x/state", "/d", "/d/logs")]
-    public void Data_and_logs_follow_the_xdg_folders_unless_a_data_dir_is_given(string? dataDir, string? xdgData, string? xdgState, string data, string logs)
-    {
-        var env = new Dictionary<string, string?> { ["HOME"] = "/home/p", ["XDG_DATA_HOME"] = xdgData, ["XDG_STATE_HOME"] = xdgState };
-        var paths = AppPaths.Resolve(dataDir, name => env.GetValueOrDefault(name));
-        Assert.Equal(new AppPaths(data, logs), paths);
-    }
 }
