@@ -10,7 +10,8 @@ namespace StompCity.Desktop.Drawing;
 /// <summary>
 /// Draws the main camera's view of the render world: opaque meshes batched by mesh, material and texture and drawn
 /// instanced, then outlines as inverted hulls, then blob shadows, transparent meshes and particles blended without
-/// writing depth. Nothing is allocated per frame once the pools have grown to the scene.
+/// writing depth (in the order they were gathered, not sorted by distance). Nothing is allocated per frame once the
+/// pools have grown to the scene.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
