@@ -1,1 +1,1 @@
-Console.WriteLine("Stomp City");
+return StompCity.App.AppMain.Run(args, Console.Out, Console.Error);

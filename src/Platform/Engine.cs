@@ -2,6 +2,7 @@ using StompCity.Platform.Audio;
 using StompCity.Platform.Diagnostics;
 using StompCity.Platform.Hosting;
 using StompCity.Platform.Physics;
+using StompCity.Platform.Rendering;
 using StompCity.Platform.Routines;
 using StompCity.Platform.Scene;
 using StompCity.Platform.Storage;
@@ -41,6 +42,7 @@ public sealed class Engine : IDisposable
         Tweens = new TweenRunner(this);
         Physics = new PhysicsWorld(this);
         Audio = new AudioSystem(this);
+        Rendering = new RenderWorld();
         App = options.App ?? new HeadlessApp();
         Dates = options.Dates ?? new SystemDateTimeSource();
         dataDirectory = options.DataDirectory;
@@ -59,6 +61,8 @@ public sealed class Engine : IDisposable
     public TweenRunner Tweens { get; }
     public PhysicsWorld Physics { get; }
     public AudioSystem Audio { get; }
+    /// <summary>What the backend draws: cameras, renderers, particles, light and fog settings.</summary>
+    public RenderWorld Rendering { get; }
     /// <summary>The operating side of the app: quit, open an address, reachability, package identifier.</summary>
     public IAppPlatform App { get; set; }
     /// <summary>Calendar dates for day-based rules; never used for durations.</summary>

@@ -1,0 +1,115 @@
+using System.Globalization;
+
+namespace StompCity.App;
+
+/// <summary>The command line of the app, read by <see cref="Parse"/>.</summary>
+public sealed record GameOptions
+{
+    /// <summary>The exit code for a command line that cannot be run.</summary>
+    public const int UsageExitCode = 2;
+
+    public const string Usage = """
+        Usage: StompCity [options]
+
+          --headless         run without a window, with a fixed frame time (needs --frames or --autoplay)
+          --frames N         quit after N frames
+          --autoplay         a bot plays the game and prints each level event on its own line
+          --levels N         with --autoplay: stop after N levels
+          --level N          make level N the current level before the game starts
+          --seed N           seed of the game's random numbers
+          --data-dir DIR     keep the save data and logs in DIR
+          --screenshot PATH  with --frames: write the last frame to PATH (a .png file)
+          --help             show this text
+
+        """;
+
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public bool Autoplay { get; init; }
+    public int? Levels { get; init; }
+    public int? Level { get; init; }
+    public int? Seed { get; init; }
+    public string? DataDir { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public bool Help { get; init; }
+
+    /// <summary>
+    /// Reads the arguments ("--name value" or "--name=value"). Throws <see cref="GameOptionsException"/> naming the
+    /// fault for an unknown option, a missing or bad value, an option given twice or options that do not go together.
+    /// "--help" anywhere wins over everything else.
+    /// </summary>
+    public static GameOptions Parse(IReadOnlyList<string> args)
+    {
+        foreach (var a in args)
+            if (a is "--help" or "-h") return new GameOptions { Help = true };
+        var o = new GameOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? inline = null;
+            var eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                inline = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+            if (!seen.Add(arg)) throw new GameOptionsException($"{arg} is given more than once.");
+            string Value()
+            {
+                if (inline != null) return inline;
+                if (i + 1 >= args.Count) throw new GameOptionsException($"{arg} needs a value.");
+                return args[++i];
+            }
+            void NoValue()
+            {
+                if (inline != null) throw new GameOptionsException($"{arg} takes no value.");
+            }
+            switch (arg)
+            {
+                case "--headless": NoValue(); o = o with { Headless = true }; break;
+                case "--autoplay": NoValue(); o = o with { Autoplay = true }; break;
+                case "--frames": o = o with { Frames = Positive(arg, Value()) }; break;
+                case "--levels": o = o with { Levels = Positive(arg, Value()) }; break;
+                case "--level": o = o with { Level = Positive(arg, Value()) }; break;
+                case "--seed": o = o with { Seed = Integer(arg, Value()) }; break;
+                case "--data-dir": o = o with { DataDir = NonEmpty(arg, Value()) }; break;
+                case "--screenshot": o = o with { ScreenshotPath = Png(arg, Value()) }; break;
+                default: throw new GameOptionsException($"Unknown option '{args[i]}'.");
+            }
+        }
+        Check(o);
+        return o;
+    }
+
+    private static void Check(GameOptions o)
+    {
+        if (o.Headless && o.Frames == null && !o.Autoplay)
+            throw new GameOptionsException("--headless needs --frames N or --autoplay, or it would never end.");
+        if (o.Levels != null && !o.Autoplay) throw new GameOptionsException("--levels only works with --autoplay.");
+        if (o.ScreenshotPath != null && o.Frames == null) throw new GameOptionsException("--screenshot needs --frames N (the frame to capture).");
+        if (o.ScreenshotPath != null && o.Headless) throw new GameOptionsException("--screenshot needs the window; it cannot be used with --headless.");
+    }
+
+    private static int Integer(string name, string text)
+    {
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v))
+            throw new GameOptionsException($"{name} needs a whole number, not '{text}'.");
+        return v;
+    }
+
+    private static int Positive(string name, string text)
+    {
+        var v = Integer(name, text);
+        if (v < 1) throw new GameOptionsException($"{name} needs a number of at least 1, not {v}.");
+        return v;
+    }
+
+    private static string NonEmpty(string name, string text) =>
+        string.IsNullOrWhiteSpace(text) ? throw new GameOptionsException($"{name} needs a folder.") : text;
+
+    private static string Png(string name, string text) =>
+        text.EndsWith(".png", StringComparison.OrdinalIgnoreCase) && text.Length > 4
+            ? text
+            : throw new GameOptionsException($"{name} needs a path ending in .png, not '{text}'.");
+}

@@ -1,0 +1,130 @@
+using System.Diagnostics;
+using Raylib_cs;
+using StompCity.Desktop.Drawing;
+using StompCity.Platform;
+using StompCity.Platform.Hosting;
+using StompCity.Platform.Time;
+
+namespace StompCity.Desktop;
+
+/// <summary>
+/// Runs an engine in a desktop window: samples the window's input, steps the frame loop with the real frame time,
+/// draws the main camera's view and then every overlay, and turns focus, minimising and closing into the app's
+/// pause, resume and quit. Returns the process exit code.
+/// </summary>
+public sealed class DesktopHost
+{
+    /// <summary>Exit code when no window can be opened (no display).</summary>
+    public const int ExitNoWindow = 3;
+    /// <summary>Exit code when the run went wrong after the window opened (the screenshot could not be written).</summary>
+    public const int ExitFailure = 1;
+
+    private readonly DesktopHostOptions options;
+    private int appliedFrameRate = int.MinValue;
+    private int appliedVSync = -1;
+    private bool hadFocus;
+
+    public DesktopHost(DesktopHostOptions? options = null) => this.options = options ?? new DesktopHostOptions();
+
+    /// <summary>Drawn over the scene each frame, in order.</summary>
+    public List<IFrameOverlay> Overlays { get; } = new();
+    /// <summary>Opened after the window, updated every frame, closed in reverse order before the window.</summary>
+    public List<IDesktopService> Services { get; } = new();
+    public FrameCostRecorder FrameCosts { get; } = new();
+
+    /// <summary>
+    /// Opens the window and runs <paramref name="engine"/> until the window closes, the app quits or the frame limit
+    /// is reached. Without a display it writes why to standard error and returns <see cref="ExitNoWindow"/>.
+    /// </summary>
+    public int Run(Engine engine)
+    {
+        if (!DisplayProbe.CanOpenWindow(out var reason))
+        {
+            Console.Error.WriteLine($"Stomp City could not open its window: {reason}. Use --headless to run without a window.");
+            return ExitNoWindow;
+        }
+        GlibcHeap.KeepFreedMemory();
+        RaylibLog.RouteTo(engine.Log);
+        var flags = (options.Resizable ? ConfigFlags.ResizableWindow : 0) | (options.Msaa ? ConfigFlags.Msaa4xHint : 0);
+        if (engine.Time.VSyncCount > 0) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Stomp City could not open its window (see the log for Raylib's reason). Use --headless to run without a window.");
+            return ExitNoWindow;
+        }
+        // Escape is the game's back key, not a way out of the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        appliedVSync = engine.Time.VSyncCount > 0 ? 1 : 0;
+        SceneRenderer renderer;
+        try
+        {
+            renderer = new SceneRenderer();
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"Stomp City could not start drawing: {e.Message}");
+            Raylib.CloseWindow();
+            return ExitFailure;
+        }
+        var loop = new GameLoop(engine, new RaylibInput());
+        foreach (var s in Services) s.Open(engine);
+        var exitCode = RunFrames(engine, loop, renderer);
+        loop.Quit();
+        for (var i = Services.Count - 1; i >= 0; i--) Services[i].Close(engine);
+        renderer.Dispose();
+        Raylib.CloseWindow();
+        engine.Log.Info($"Frame cost: {FrameCosts.Summarize(skipFirst: 30)}");
+        return exitCode;
+    }
+
+    private int RunFrames(Engine engine, GameLoop loop, SceneRenderer renderer)
+    {
+        var frames = 0;
+        var exitCode = 0;
+        while (!Raylib.WindowShouldClose())
+        {
+            ApplyFrameRate(engine.Time);
+            if (Raylib.IsWindowResized()) engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            UpdatePause(loop);
+            var start = Stopwatch.GetTimestamp();
+            loop.Step(Raylib.GetFrameTime());
+            for (var i = 0; i < Services.Count; i++) Services[i].Update(engine);
+            Raylib.BeginDrawing();
+            renderer.Draw(engine);
+            for (var i = 0; i < Overlays.Count; i++) Overlays[i].Draw(engine);
+            frames++;
+            var last = options.Frames > 0 && frames >= options.Frames;
+            if (last && options.ScreenshotPath != null && !Screenshot.Write(options.ScreenshotPath, engine.Log)) exitCode = ExitFailure;
+            Raylib.EndDrawing();
+            FrameCosts.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            if (last || engine.App.QuitRequested) break;
+        }
+        return exitCode;
+    }
+
+    private void UpdatePause(GameLoop loop)
+    {
+        var focused = Raylib.IsWindowFocused();
+        hadFocus |= focused;
+        // A window that never had focus (a bare X server without a window manager) is not paused for it.
+        var paused = Raylib.IsWindowMinimized() || (hadFocus && !focused);
+        if (paused != loop.IsPaused) loop.Pause(paused);
+    }
+
+    private void ApplyFrameRate(FrameClock clock)
+    {
+        if (clock.TargetFrameRate != appliedFrameRate)
+        {
+            appliedFrameRate = clock.TargetFrameRate;
+            Raylib.SetTargetFPS(Math.Max(0, appliedFrameRate));
+        }
+        var vsync = clock.VSyncCount > 0 ? 1 : 0;
+        if (vsync == appliedVSync) return;
+        appliedVSync = vsync;
+        if (vsync == 1) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+    }
+}

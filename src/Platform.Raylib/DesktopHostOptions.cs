@@ -1,0 +1,16 @@
+namespace StompCity.Desktop;
+
+/// <summary>How the desktop window is opened and when the run ends; every field has a working default.</summary>
+public sealed class DesktopHostOptions
+{
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    public string Title { get; init; } = "Stomp City";
+    public bool Resizable { get; init; } = true;
+    /// <summary>4x multisampling: smoother edges for 1.5 to 2 times the frame cost on a software renderer.</summary>
+    public bool Msaa { get; init; }
+    /// <summary>Quit after this many frames (0 runs until the window closes or the app quits).</summary>
+    public int Frames { get; init; }
+    /// <summary>With <see cref="Frames"/>: the last frame is written to this PNG file before quitting.</summary>
+    public string? ScreenshotPath { get; init; }
+}

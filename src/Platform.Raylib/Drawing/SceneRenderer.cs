@@ -1,0 +1,226 @@
+using System.Numerics;
+using Raylib_cs;
+using StompCity.Platform;
+using StompCity.Platform.Rendering;
+using Material = StompCity.Platform.Rendering.Material;
+using Mesh = StompCity.Platform.Rendering.Mesh;
+
+namespace StompCity.Desktop.Drawing;
+
+/// <summary>
+/// Draws the main camera's view of the render world: opaque meshes batched by mesh, material and texture and drawn
+/// instanced, then outlines as inverted hulls, then blob shadows, transparent meshes and particles blended without
+/// writing depth (in the order they were gathered, not sorted by distance). Nothing is allocated per frame once the
+/// pools have grown to the scene.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+    private const float ShadowLift = 0.03f;
+
+    private readonly GpuResources resources = new();
+    private readonly LitShader shader = new(ShaderSource.Fragment);
+    private readonly LitShader outlineShader = new(ShaderSource.OutlineFragment);
+    private readonly InstanceBuffer instances = new();
+    private readonly BatchList opaque = new();
+    private readonly BatchList outlines = new();
+    private readonly BatchList blended = new();
+    private readonly Material plain = new("Plain");
+    private readonly Material shadowMaterial = new("BlobShadow") { IsTransparent = true, Lit = false };
+    private readonly Material particleMaterial = new("Particle") { IsTransparent = true, Lit = false };
+    private readonly Material particleMeshMaterial = new("ParticleMesh");
+    private readonly Material outlineMaterial = new("Outline") { Lit = false };
+    private readonly Texture softDisc = ProceduralTextures.SoftDisc();
+    private readonly EffectDrawer effects = new();
+
+    public void Draw(Engine engine)
+    {
+        var world = engine.Rendering;
+        var stats = world.Stats;
+        stats.Reset();
+        var camera = world.MainCamera;
+        if (camera == null)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            return;
+        }
+        Raylib.ClearBackground(ToRaylib(camera.BackgroundColor));
+        var viewProjection = camera.WorldToCameraMatrix * camera.ProjectionMatrix;
+        var frustum = new Frustum(viewProjection);
+        var outline = camera.GetComponent<OutlineEffect>() is { IsActiveAndEnabled: true } o ? o : null;
+        Gather(world, camera, frustum, outline != null, stats);
+        opaque.SortNearFirst();
+
+        instances.Begin();
+        AppendAll(opaque);
+        AppendAll(outlines);
+        AppendAll(blended);
+        instances.Upload();
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        var lighting = new FrameLighting(world.Settings);
+        shader.Use();
+        shader.SetFrame(viewProjection, camera.Transform.Position, lighting);
+        shader.SetOutline(0, default);
+        // Opaque surfaces replace what is behind them: blending would only cost a read of every covered pixel.
+        Rlgl.DisableColorBlend();
+        DrawAll(shader, opaque, stats);
+        if (outline != null && outlines.Count > 0)
+        {
+            var c = outline.Color;
+            // Outline width in pixels becomes world units per unit of distance at this field of view and height.
+            var perDistance = outline.Width * 2 * MathF.Tan(camera.FieldOfView * MathX.Deg2Rad / 2) / camera.PixelHeight;
+            outlineShader.Use();
+            outlineShader.SetFrame(viewProjection, camera.Transform.Position, lighting);
+            outlineShader.SetOutline(perDistance, new Vector4(c.R, c.G, c.B, c.A));
+            Rlgl.SetCullFace(CullFront);
+            DrawAll(outlineShader, outlines, stats);
+            Rlgl.SetCullFace(CullBack);
+            shader.Use();
+        }
+        Rlgl.DisableDepthMask();
+        Rlgl.EnableColorBlend();
+        DrawAll(shader, blended, stats);
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        Rlgl.DisableDepthTest();
+
+        effects.Draw(world, camera);
+        resources.EndFrame();
+        opaque.Clear();
+        outlines.Clear();
+        blended.Clear();
+    }
+
+    public void Dispose()
+    {
+        instances.Dispose();
+        shader.Dispose();
+        outlineShader.Dispose();
+        resources.Dispose();
+    }
+
+    private void Gather(RenderWorld world, Camera camera, in Frustum frustum, bool outlineOn, RenderStats stats)
+    {
+        var mask = camera.CullingMask;
+        var eye = camera.Transform.Position;
+        var renderers = world.Renderers;
+        var groundHeight = world.Settings.GroundHeight;
+        var shadowColor = Platform.Color.Black.WithAlpha(world.Settings.BlobShadowOpacity);
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            if (renderers[i] is not MeshRenderer { Mesh: { } mesh } r) continue;
+            if ((mask & (1 << r.SceneObject.Layer)) == 0) continue;
+            var model = r.Transform.LocalToWorld;
+            var bounds = mesh.Bounds.Transform(model);
+            if (r.CastBlobShadow)
+            {
+                var radius = MathF.Max(bounds.Extents.X, bounds.Extents.Z) * 1.2f;
+                AddShadow(new Vector3(bounds.Center.X, groundHeight, bounds.Center.Z), radius, shadowColor, frustum);
+            }
+            if (!frustum.Intersects(bounds)) continue;
+            stats.VisibleRenderers++;
+            var material = r.SharedMaterial ?? plain;
+            var data = new InstanceData(model, r.ResolvedColor);
+            var depth = NearestDistance(bounds, eye);
+            (material.IsTransparent ? blended : opaque).Add(new BatchKey(mesh, material, r.ResolvedTexture), data, depth);
+            if (outlineOn && r.Outline) outlines.Add(new BatchKey(mesh, outlineMaterial, null), data, depth);
+        }
+        var shadows = world.Shadows;
+        for (var i = 0; i < shadows.Count; i++)
+        {
+            var s = shadows[i];
+            if ((mask & (1 << s.SceneObject.Layer)) == 0) continue;
+            var p = s.Transform.Position;
+            if (s.GroundHeight is { } h) p.Y = h;
+            AddShadow(p, s.Radius * s.Transform.LossyScale.X, Platform.Color.Black.WithAlpha(s.Opacity), frustum);
+        }
+        GatherParticles(world, camera, mask);
+    }
+
+    private void AddShadow(Vector3 ground, float radius, Platform.Color color, in Frustum frustum)
+    {
+        var b = new Bounds(ground, new Vector3(radius, 0.01f, radius));
+        if (!frustum.Intersects(b)) return;
+        // The quad faces -Z; a quarter turn about X lays it face up on the ground.
+        var model = Matrix4x4.CreateScale(radius * 2, radius * 2, 1) * Matrix4x4.CreateRotationX(MathF.PI / 2) *
+                    Matrix4x4.CreateTranslation(ground + new Vector3(0, ShadowLift, 0));
+        blended.Add(new BatchKey(Mesh.Quad, shadowMaterial, softDisc), new InstanceData(model, color), 0);
+    }
+
+    private void GatherParticles(RenderWorld world, Camera camera, int mask)
+    {
+        var systems = world.ParticleSystems;
+        var facing = Matrix4x4.CreateFromQuaternion(camera.Transform.Rotation);
+        var eye = camera.Transform.Position;
+        for (var i = 0; i < systems.Count; i++)
+        {
+            var ps = systems[i];
+            if (ps.ParticleCount == 0 || (mask & (1 << ps.SceneObject.Layer)) == 0) continue;
+            var key = ps.Mesh != null
+                ? new BatchKey(ps.Mesh, particleMeshMaterial, null)
+                : new BatchKey(Mesh.Quad, particleMaterial, ps.Texture ?? softDisc);
+            var list = ps.Mesh != null ? opaque : blended;
+            foreach (ref readonly var p in ps.Particles)
+            {
+                var model = Matrix4x4.CreateScale(p.Size) * facing * Matrix4x4.CreateTranslation(p.Position);
+                list.Add(key, new InstanceData(model, p.Color), Vector3.Distance(p.Position, eye));
+            }
+        }
+    }
+
+    /// <summary>Distance from the eye to the nearest point of the box (0 inside it): a large ground plane counts as near only where it is.</summary>
+    private static float NearestDistance(in Bounds b, Vector3 eye) => Vector3.Distance(Vector3.Clamp(eye, b.Min, b.Max), eye);
+
+    private void AppendAll(BatchList list)
+    {
+        for (var i = 0; i < list.Count; i++) instances.Append(list[i]);
+    }
+
+    private unsafe void DrawAll(LitShader program, BatchList list, RenderStats stats)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            var batch = list[i];
+            var key = batch.Key;
+            var gpu = resources.Mesh(key.Mesh);
+            var material = key.Material;
+            var texture = key.Texture != null ? resources.Texture(key.Texture) : Rlgl.GetTextureIdDefault();
+            var e = material.EmissionColor;
+            var uv = new Vector4(material.MainTextureScale, material.MainTextureOffset.X, material.MainTextureOffset.Y);
+            program.SetSurface(uv, new Vector3(e.R, e.G, e.B), material.Lit);
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(texture);
+            Rlgl.EnableVertexArray(gpu.Vao);
+            BindInstances(batch.BufferOffset);
+            Rlgl.DrawVertexArrayElementsInstanced(0, gpu.IndexCount, null, batch.Count);
+            stats.DrawCalls++;
+            stats.SetPassCalls++;
+            stats.Triangles += (long)gpu.IndexCount / 3 * batch.Count;
+            stats.Vertices += (long)gpu.VertexCount * batch.Count;
+        }
+    }
+
+    private unsafe void BindInstances(int offset)
+    {
+        Rlgl.EnableVertexBuffer(instances.Id);
+        for (var c = 0; c < 4; c++)
+        {
+            var location = (uint)(ShaderSource.InstanceModelLocation + c);
+            Rlgl.SetVertexAttribute(location, 4, Rlgl.FLOAT, false, InstanceData.Stride, offset + c * 16);
+            Rlgl.SetVertexAttributeDivisor(location, 1);
+            Rlgl.EnableVertexAttribute(location);
+        }
+        var color = (uint)ShaderSource.InstanceColorLocation;
+        Rlgl.SetVertexAttribute(color, 4, Rlgl.FLOAT, false, InstanceData.Stride, offset + 64);
+        Rlgl.SetVertexAttributeDivisor(color, 1);
+        Rlgl.EnableVertexAttribute(color);
+    }
+
+    internal static Raylib_cs.Color ToRaylib(Platform.Color c) =>
+        new(Platform.Color.ToByte(c.R), Platform.Color.ToByte(c.G), Platform.Color.ToByte(c.B), Platform.Color.ToByte(c.A));
+}

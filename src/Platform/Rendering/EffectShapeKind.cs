@@ -1,0 +1,8 @@
+namespace StompCity.Platform.Rendering;
+
+public enum EffectShapeKind
+{
+    Line,
+    Quad,
+    ScreenQuad,
+}

@@ -1,0 +1,19 @@
+namespace StompCity.Platform.Rendering;
+
+/// <summary>What the backend drew in the last frame, for the debug overlays. Zero when no backend draws (headless).</summary>
+public sealed class RenderStats
+{
+    public int DrawCalls { get; internal set; }
+    /// <summary>Shader and state changes: one per batch of equal mesh, material and texture.</summary>
+    public int SetPassCalls { get; internal set; }
+    public long Triangles { get; internal set; }
+    public long Vertices { get; internal set; }
+    /// <summary>Renderers drawn after culling.</summary>
+    public int VisibleRenderers { get; internal set; }
+
+    internal void Reset()
+    {
+        DrawCalls = SetPassCalls = VisibleRenderers = 0;
+        Triangles = Vertices = 0;
+    }
+}

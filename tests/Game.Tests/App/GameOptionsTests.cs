@@ -1,0 +1,69 @@
+using StompCity.App;
+
+namespace StompCity.Game.Tests.App;
+
+public sealed class GameOptionsTests
+{
+    [Fact]
+    public void Every_option_is_read_in_either_form()
+    {
+        var o = GameOptions.Parse(new[]
+        {
+            "--headless", "--frames", "600", "--autoplay", "--levels=3", "--level", "7", "--seed", "-42",
+            "--data-dir", "/tmp/sc",
+        });
+        Assert.Equal(new GameOptions
+        {
+            Headless = true, Frames = 600, Autoplay = true, Levels = 3, Level = 7, Seed = -42, DataDir = "/tmp/sc",
+        }, o);
+        var shot = GameOptions.Parse(new[] { "--frames=120", "--screenshot", "out/Shot.PNG" });
+        Assert.Equal("out/Shot.PNG", shot.ScreenshotPath);
+        Assert.Equal(new GameOptions(), GameOptions.Parse(Array.Empty<string>()));
+        Assert.True(GameOptions.Parse(new[] { "--bogus", "--help" }).Help);
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("-x")]
+    [InlineData("frames")]
+    [InlineData("--frames")]
+    [InlineData("--frames", "abc")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "99999999999")]
+    [InlineData("--level", "-1")]
+    [InlineData("--seed", "1.5")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--screenshot", "shot.jpg", "--frames", "5")]
+    [InlineData("--frames", "5", "--frames", "6")]
+    [InlineData("--headless=yes", "--frames", "5")]
+    [InlineData("--headless")]
+    [InlineData("--levels", "2")]
+    [InlineData("--screenshot", "a.png")]
+    [InlineData("--headless", "--frames", "5", "--screenshot", "a.png")]
+    public void A_command_line_that_cannot_run_is_refused(params string[] args) =>
+        Assert.Throws<GameOptionsException>(() => GameOptions.Parse(args));
+
+    [Theory]
+    [InlineData("--nope")]
+    [InlineData("--frames", "x")]
+    [InlineData("--headless")]
+    public void A_refused_command_line_prints_the_fault_and_usage_to_stderr_and_exits_2(params string[] args)
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        Assert.Equal(2, AppMain.Run(args, output, errors));
+        Assert.Contains("Usage:", errors.ToString());
+        Assert.Contains(args[0], errors.ToString());
+        Assert.Equal("", output.ToString());
+    }
+
+    [Fact]
+    public void Help_prints_the_usage_to_stdout_and_exits_0()
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        Assert.Equal(0, AppMain.Run(new[] { "--help" }, output, errors));
+        Assert.Contains("--screenshot PATH", output.ToString());
+        Assert.Equal("", errors.ToString());
+    }
+}
