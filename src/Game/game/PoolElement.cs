@@ -1,0 +1,43 @@
+using System.Numerics;
+using StompCity.Platform.Pooling;
+using StompCity.Platform.Scene;
+
+namespace StompCity.Game;
+
+/// <summary>
+/// Base of every pooled object (characters, pickups, obstacles, level maps, bonus cubes, effects): it hears when a
+/// pool hands it out or takes it back and can return itself.
+/// </summary>
+public class PoolElement : Component, IPoolNotified
+{
+    /// <summary>The pool that handed this object out, or none for an object placed by hand.</summary>
+    public SpawnPool? pool;
+
+    public virtual void OnSpawned() { }
+
+    public virtual void OnDespawned() { }
+
+    public virtual void SetPosition(Vector3 position) => Transform.Position = position;
+
+    public virtual void SetRotation(Quaternion rotation) => Transform.Rotation = rotation;
+
+    public virtual void SetScale(Vector3 scale) => Transform.LocalScale = scale;
+
+    public virtual void SetEulerAngles(Vector3 euler) => Transform.EulerAngles = euler;
+
+    public void AssignSelf(SpawnPool pool) => this.pool = pool;
+
+    /// <summary>Goes back to the pool manager when a pool handed it out, else destroys its object; failures are logged, never thrown.</summary>
+    public void DespawnSelf()
+    {
+        try
+        {
+            if (pool != null) PoolManager.Instance.DespawnObject(Transform);
+            else SceneObject.Destroy(SceneObject);
+        }
+        catch (Exception e)
+        {
+            FrameworkUtility.Log(e);
+        }
+    }
+}
