@@ -1,12 +1,48 @@
+using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using StompCity.Platform;
+using StompCity.Platform.Routines;
 using StompCity.Platform.Scene;
+using StompCity.Platform.Tweening;
 
 namespace StompCity.Game;
 
-/// <summary>Small helpers shared by every subsystem: numbers as short text, angles, calendar days, random picks, layers.</summary>
+/// <summary>
+/// Small helpers shared by every subsystem: moves and turns, numbers as short text, angles, calendar days, random
+/// picks, layers. Moves and turns run on game time and stop with the time scale.
+/// </summary>
 public static class FrameworkUtility
 {
+    /// <summary>
+    /// Moves and turns <paramref name="tf"/> to <paramref name="target"/>'s world pose as it is now, over
+    /// <paramref name="duration"/> seconds after <paramref name="delay"/>, with the default ease; <paramref name="OnCompleted"/>
+    /// runs when the turn ends. With no duration and no delay the pose is taken at once and the callback runs at once.
+    /// Running moves are not cancelled: a second move animates the same transform at the same time.
+    /// </summary>
+    public static void DoTransform(Transform tf, Transform target, float duration, float delay, Action? OnCompleted = null) =>
+        MoveAndTurn(tf, target.Position, target.Rotation, duration, delay, OnCompleted, local: false);
+
+    /// <summary>The same as <see cref="DoTransform"/> with <paramref name="target"/>'s local position and rotation copied into the local ones.</summary>
+    public static void DoLocalTransform(Transform tf, Transform target, float duration, float delay, Action? OnCompleted = null) =>
+        MoveAndTurn(tf, target.LocalPosition, target.LocalRotation, duration, delay, OnCompleted, local: true);
+
+    /// <summary>
+    /// A stepwise routine on <paramref name="self"/> that each frame turns <paramref name="tf"/> from its current rotation
+    /// towards looking at <paramref name="target"/>, by a share that reaches 1 after <paramref name="duration"/> seconds;
+    /// <paramref name="OnCompleted"/> runs on the frame after it got there. <paramref name="damping"/> is not used.
+    /// </summary>
+    public static RoutineHandle SmoothLookAtInSeconds(Component self, Transform tf, Transform target, float damping, float duration, Action? OnCompleted = null) =>
+        self.StartRoutine(I_SmoothLookAt(tf, target, duration, OnCompleted));
+
+    /// <summary>
+    /// A stepwise routine on <paramref name="self"/>: after <paramref name="delay"/> seconds it moves <paramref name="origin"/>
+    /// from where it then is to <paramref name="target"/> (followed while it moves) along a smoothstep over
+    /// <paramref name="duration"/> seconds; <paramref name="OnCompleted"/> runs on the frame after it arrived.
+    /// </summary>
+    public static RoutineHandle MoveToTarget(Component self, Transform origin, Transform target, float duration, float delay, Action? OnCompleted = null) =>
+        self.StartRoutine(I_MoveToTarget(origin, target, duration, delay, OnCompleted));
+
     /// <summary>Sets the layer of <paramref name="parent"/>'s object, then of each child in child order, depth first.</summary>
     public static void SetLayerRecursively(Transform parent, int layer)
     {
@@ -71,4 +107,57 @@ public static class FrameworkUtility
             (list[j], list[i - 1]) = (list[i - 1], list[j]);
         }
     }
+
+    private static void MoveAndTurn(Transform tf, Vector3 position, Quaternion rotation, float duration, float delay, Action? onCompleted, bool local)
+    {
+        if (duration <= 0 && delay <= 0)
+        {
+            if (local)
+            {
+                tf.LocalPosition = position;
+                tf.LocalRotation = rotation;
+            }
+            else
+            {
+                tf.SetPositionAndRotation(position, rotation);
+            }
+            onCompleted?.Invoke();
+            return;
+        }
+        var move = local ? tf.LocalMoveTo(position, duration) : tf.MoveTo(position, duration);
+        move.SetDelay(delay);
+        var turn = local ? tf.LocalRotateTo(rotation, duration) : tf.RotateTo(rotation, duration);
+        turn.SetDelay(delay);
+        if (onCompleted != null) turn.OnComplete(onCompleted);
+    }
+
+    private static IEnumerator I_SmoothLookAt(Transform tf, Transform target, float duration, Action? onCompleted)
+    {
+        var t = 0f;
+        while (t < 1f)
+        {
+            t = Advance(t, duration);
+            var look = MathX.LookRotation(target.Position - tf.Position);
+            tf.Rotation = Quaternion.Slerp(tf.Rotation, look, MathF.Min(t, 1f));
+            yield return null;
+        }
+        onCompleted?.Invoke();
+    }
+
+    private static IEnumerator I_MoveToTarget(Transform origin, Transform target, float duration, float delay, Action? onCompleted)
+    {
+        if (delay > 0) yield return Wait.Seconds(delay);
+        var start = origin.Position;
+        var t = 0f;
+        while (t < 1f)
+        {
+            t = Advance(t, duration);
+            origin.Position = start + (target.Position - start) * MathX.SmoothStep(0f, 1f, t);
+            yield return null;
+        }
+        onCompleted?.Invoke();
+    }
+
+    // A share of a timed blend that grows by this frame's game time; no duration means it is complete at once.
+    private static float Advance(float t, float duration) => duration > 0 ? t + Engine.Current.Time.DeltaTime / duration : 1f;
 }

@@ -1,17 +1,22 @@
 using System.Numerics;
 using StompCity.Platform.Pooling;
 using StompCity.Platform.Scene;
+using StompCity.Platform.Tweening;
 
 namespace StompCity.Game;
 
 /// <summary>
 /// Base of every pooled object (characters, pickups, obstacles, level maps, bonus cubes, effects): it hears when a
-/// pool hands it out or takes it back and can return itself.
+/// pool hands it out or takes it back and can return itself, at once or after a delay of real time.
 /// </summary>
 public class PoolElement : Component, IPoolNotified
 {
     /// <summary>The pool that handed this object out, or none for an object placed by hand.</summary>
     public SpawnPool? pool;
+
+    private Tween delayedDespawn;
+    private double delayedDespawnAt;
+    private Action? despawnCall;
 
     public virtual void OnSpawned() { }
 
@@ -39,5 +44,35 @@ public class PoolElement : Component, IPoolNotified
         {
             FrameworkUtility.Log(e);
         }
+    }
+
+    /// <summary>
+    /// Despawns after <paramref name="delay"/> seconds of real time (the time scale does not hold it), or at once for
+    /// no delay. Of several pending returns the earliest wins, and a return still pending when the object goes back to
+    /// its pool is cancelled, so it can never cut short the object's next use.
+    /// </summary>
+    public void DespawnSelf(float delay)
+    {
+        if (!(delay > 0))
+        {
+            DespawnSelf();
+            return;
+        }
+        var at = Engine.Time.UnscaledTime + delay;
+        if (delayedDespawn.IsActive)
+        {
+            if (delayedDespawnAt <= at) return;
+            delayedDespawn.Kill();
+        }
+        delayedDespawnAt = at;
+        delayedDespawn = Engine.Tweens.DelayedCall(delay, despawnCall ??= DespawnSelf);
+    }
+
+    void IPoolNotified.OnSpawned() => OnSpawned();
+
+    void IPoolNotified.OnDespawned()
+    {
+        delayedDespawn.Kill();
+        OnDespawned();
     }
 }

@@ -92,6 +92,69 @@ public sealed class PoolManagerTests : IDisposable
         Assert.Equal(1, PoolDestroy.CopyCount(burst));
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    public void DespawnSelf_without_a_delay_returns_at_once(float delay)
+    {
+        var element = manager.SpawnPoolElement(PoolType.FX_MONEY)!;
+
+        element.DespawnSelf(delay);
+
+        Assert.False(PoolDestroy.IsSpawned(element.Transform));
+    }
+
+    [Fact]
+    public void DespawnSelf_with_a_delay_counts_real_time_even_when_the_game_is_frozen()
+    {
+        var element = manager.SpawnPoolElement(PoolType.FX_MONEY)!;
+        host.Engine.Time.TimeScale = 0f;
+
+        element.DespawnSelf(2f);
+        host.StepSeconds(1.9f);
+        Assert.True(PoolDestroy.IsSpawned(element.Transform));
+
+        host.StepSeconds(0.2f);
+        Assert.False(PoolDestroy.IsSpawned(element.Transform));
+    }
+
+    [Fact]
+    public void A_pending_delayed_return_never_cuts_the_next_use_short()
+    {
+        var element = manager.SpawnPoolElement(PoolType.FX_MONEY)!;
+        element.DespawnSelf(1f);
+        element.DespawnSelf(3f);
+        host.StepSeconds(0.5f);
+        manager.DeSpawnAll();
+
+        Assert.Same(element, manager.SpawnPoolElement(PoolType.FX_MONEY));
+        host.StepSeconds(3f);
+        Assert.True(PoolDestroy.IsSpawned(element.Transform));
+
+        element.DespawnSelf(3f);
+        element.DespawnSelf(1f);
+        host.StepSeconds(1.1f);
+        Assert.False(PoolDestroy.IsSpawned(element.Transform));
+    }
+
+    [Fact]
+    public void AutoDespawn_returns_its_life_time_after_every_spawn()
+    {
+        var effect = SceneObject.CreateTemplate("effect").Transform;
+        effect.SceneObject.AddComponent(new AutoDespawn { timeLife = 0.5f });
+
+        var copy = manager.SpawnObject(effect)!;
+        host.StepSeconds(0.45f);
+        Assert.True(PoolDestroy.IsSpawned(copy));
+        host.StepSeconds(0.1f);
+        Assert.False(PoolDestroy.IsSpawned(copy));
+
+        Assert.Same(copy, manager.SpawnObject(effect));
+        host.StepSeconds(0.55f);
+        Assert.False(PoolDestroy.IsSpawned(copy));
+        Assert.Equal(1, PoolDestroy.CopyCount(effect));
+    }
+
     [Fact]
     public void DespawnSelf_of_an_element_placed_by_hand_destroys_it()
     {
