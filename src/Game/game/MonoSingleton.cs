@@ -10,12 +10,15 @@ namespace StompCity.Game;
 public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>, new()
 {
     protected static T? m_Instance;
+    // The engine the stored instance lives in: a new engine (the next test, a restarted host) never sees the old one's.
+    private static Engine? instanceEngine;
 
     public static T Instance
     {
         get
         {
-            if (m_Instance != null && !m_Instance.IsDestroyed) return m_Instance;
+            if (HasInstance) return m_Instance!;
+            instanceEngine = Engine.Current;
             m_Instance = Engine.Current.Scenes.FindObjectOfType<T>();
             if (m_Instance == null)
             {
@@ -34,7 +37,7 @@ public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>, n
     }
 
     /// <summary>True when a live instance is registered, without creating one.</summary>
-    public static bool HasInstance => m_Instance != null && !m_Instance.IsDestroyed;
+    public static bool HasInstance => m_Instance != null && !m_Instance.IsDestroyed && Engine.HasCurrent && ReferenceEquals(instanceEngine, Engine.Current);
 
     /// <summary>Where a singleton sets itself up; runs on creation, and again when first reached through a lazy lookup.</summary>
     public virtual void Initiate() { }
@@ -42,6 +45,7 @@ public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>, n
     protected override void Awake()
     {
         m_Instance = (T)this;
+        instanceEngine = Engine.Current;
         Initiate();
     }
 

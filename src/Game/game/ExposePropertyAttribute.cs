@@ -1,0 +1,7 @@
+namespace StompCity.Game;
+
+/// <summary>Marks a property for display in an inspector; it changes nothing at run time.</summary>
+[AttributeUsage(AttributeTargets.Property)]
+public sealed class ExposePropertyAttribute : Attribute
+{
+}

@@ -1,0 +1,163 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using StompCity.Platform;
+using StompCity.Platform.Routines;
+using StompCity.Platform.Scene;
+using StompCity.Platform.Tweening;
+
+namespace StompCity.Game;
+
+/// <summary>
+/// Small helpers shared by every subsystem: moves and turns, numbers as short text, angles, calendar days, random
+/// picks, layers. Moves and turns run on game time and stop with the time scale.
+/// </summary>
+public static class FrameworkUtility
+{
+    /// <summary>
+    /// Moves and turns <paramref name="tf"/> to <paramref name="target"/>'s world pose as it is now, over
+    /// <paramref name="duration"/> seconds after <paramref name="delay"/>, with the default ease; <paramref name="OnCompleted"/>
+    /// runs when the turn ends. With no duration and no delay the pose is taken at once and the callback runs at once.
+    /// Running moves are not cancelled: a second move animates the same transform at the same time.
+    /// </summary>
+    public static void DoTransform(Transform tf, Transform target, float duration, float delay, Action? OnCompleted = null) =>
+        MoveAndTurn(tf, target.Position, target.Rotation, duration, delay, OnCompleted, local: false);
+
+    /// <summary>The same as <see cref="DoTransform"/> with <paramref name="target"/>'s local position and rotation copied into the local ones.</summary>
+    public static void DoLocalTransform(Transform tf, Transform target, float duration, float delay, Action? OnCompleted = null) =>
+        MoveAndTurn(tf, target.LocalPosition, target.LocalRotation, duration, delay, OnCompleted, local: true);
+
+    /// <summary>
+    /// A stepwise routine on <paramref name="self"/> that each frame turns <paramref name="tf"/> from its current rotation
+    /// towards looking at <paramref name="target"/>, by a share that reaches 1 after <paramref name="duration"/> seconds;
+    /// <paramref name="OnCompleted"/> runs on the frame after it got there. <paramref name="damping"/> is not used.
+    /// </summary>
+    public static RoutineHandle SmoothLookAtInSeconds(Component self, Transform tf, Transform target, float damping, float duration, Action? OnCompleted = null) =>
+        self.StartRoutine(I_SmoothLookAt(tf, target, duration, OnCompleted));
+
+    /// <summary>
+    /// A stepwise routine on <paramref name="self"/>: after <paramref name="delay"/> seconds it moves <paramref name="origin"/>
+    /// from where it then is to <paramref name="target"/> (followed while it moves) along a smoothstep over
+    /// <paramref name="duration"/> seconds; <paramref name="OnCompleted"/> runs on the frame after it arrived.
+    /// </summary>
+    public static RoutineHandle MoveToTarget(Component self, Transform origin, Transform target, float duration, float delay, Action? OnCompleted = null) =>
+        self.StartRoutine(I_MoveToTarget(origin, target, duration, delay, OnCompleted));
+
+    /// <summary>Sets the layer of <paramref name="parent"/>'s object, then of each child in child order, depth first.</summary>
+    public static void SetLayerRecursively(Transform parent, int layer)
+    {
+        parent.SceneObject.Layer = layer;
+        for (var i = 0; i < parent.ChildCount; i++) SetLayerRecursively(parent.GetChild(i), layer);
+    }
+
+    /// <summary>Whole calendar days from <paramref name="from"/> to <paramref name="to"/>; the time of day is dropped.</summary>
+    public static TimeSpan GetTimeSpan(DateTime to, DateTime from) => to.Date - from.Date;
+
+    /// <summary>The angle in (-360, 180]: the remainder of a full turn (keeping the sign), less a turn above 180.</summary>
+    public static float WrapAngle(float angle)
+    {
+        var a = angle % 360f;
+        return a > 180f ? a - 360f : a;
+    }
+
+    /// <summary>
+    /// Short text for a count: exact up to ten thousand either way, then whole thousands with a group comma
+    /// (15,000), then whole millions (2M), then whole billions (3B); always truncated toward zero.
+    /// </summary>
+    public static string ToString(long num)
+    {
+        var invariant = CultureInfo.InvariantCulture;
+        if (num is >= -10_000 and <= 10_000) return num.ToString(invariant);
+        if (num is >= -999_999 and <= 999_999) return (num / 1_000 * 1_000).ToString("0,,#00", invariant);
+        if (num is >= -999_999_999 and <= 999_999_999) return (num / 1_000_000 * 1_000_000).ToString("0,,.#M", invariant);
+        return (num / 1_000_000_000 * 1_000_000_000).ToString("0,,,.#B", invariant);
+    }
+
+    /// <summary>Logs a caught failure as an error line "[Exception]" followed by its message.</summary>
+    public static void Log(Exception excep) => Engine.Current.Log.Error(string.Format(CultureInfo.InvariantCulture, "[Exception]{0}", excep.Message));
+
+    /// <summary>A uniformly random element of a non-empty sequence, drawn from the engine's seeded random source.</summary>
+    public static T PickRandom<T>(IEnumerable<T> source)
+    {
+        var random = Engine.Current.Random;
+        if (source is IReadOnlyList<T> list)
+        {
+            if (list.Count == 0) throw new InvalidOperationException("Cannot pick from an empty sequence.");
+            return list[random.Next(list.Count)];
+        }
+        var seen = 0;
+        T picked = default!;
+        foreach (var item in source)
+        {
+            seen++;
+            // Keeping the n-th element with chance 1/n leaves every element equally likely in the end.
+            if (random.Next(seen) == 0) picked = item;
+        }
+        if (seen == 0) throw new InvalidOperationException("Cannot pick from an empty sequence.");
+        return picked;
+    }
+
+    /// <summary>Shuffles in place: for i from the count down to 2, swaps element i - 1 with a uniformly chosen j in [0, i).</summary>
+    public static void Shuffle<T>(IList<T> list)
+    {
+        var random = Engine.Current.Random;
+        for (var i = list.Count; i > 1; i--)
+        {
+            var j = random.Next(i);
+            (list[j], list[i - 1]) = (list[i - 1], list[j]);
+        }
+    }
+
+    private static void MoveAndTurn(Transform tf, Vector3 position, Quaternion rotation, float duration, float delay, Action? onCompleted, bool local)
+    {
+        if (duration <= 0 && delay <= 0)
+        {
+            if (local)
+            {
+                tf.LocalPosition = position;
+                tf.LocalRotation = rotation;
+            }
+            else
+            {
+                tf.SetPositionAndRotation(position, rotation);
+            }
+            onCompleted?.Invoke();
+            return;
+        }
+        var move = local ? tf.LocalMoveTo(position, duration) : tf.MoveTo(position, duration);
+        move.SetDelay(delay);
+        var turn = local ? tf.LocalRotateTo(rotation, duration) : tf.RotateTo(rotation, duration);
+        turn.SetDelay(delay);
+        if (onCompleted != null) turn.OnComplete(onCompleted);
+    }
+
+    private static IEnumerator I_SmoothLookAt(Transform tf, Transform target, float duration, Action? onCompleted)
+    {
+        var t = 0f;
+        while (t < 1f)
+        {
+            t = Advance(t, duration);
+            var look = MathX.LookRotation(target.Position - tf.Position);
+            tf.Rotation = Quaternion.Slerp(tf.Rotation, look, MathF.Min(t, 1f));
+            yield return null;
+        }
+        onCompleted?.Invoke();
+    }
+
+    private static IEnumerator I_MoveToTarget(Transform origin, Transform target, float duration, float delay, Action? onCompleted)
+    {
+        if (delay > 0) yield return Wait.Seconds(delay);
+        var start = origin.Position;
+        var t = 0f;
+        while (t < 1f)
+        {
+            t = Advance(t, duration);
+            origin.Position = start + (target.Position - start) * MathX.SmoothStep(0f, 1f, t);
+            yield return null;
+        }
+        onCompleted?.Invoke();
+    }
+
+    // A share of a timed blend that grows by this frame's game time; no duration means it is complete at once.
+    private static float Advance(float t, float duration) => duration > 0 ? t + Engine.Current.Time.DeltaTime / duration : 1f;
+}

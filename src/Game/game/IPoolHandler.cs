@@ -1,0 +1,9 @@
+namespace StompCity.Game;
+
+/// <summary>The spawn and despawn reactions of pooled objects, as the game names them.</summary>
+public interface IPoolHandler
+{
+    void OnSpawned();
+
+    void OnDespawned();
+}
