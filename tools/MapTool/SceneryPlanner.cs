@@ -32,7 +32,7 @@ public sealed class SceneryPlanner
     private readonly IReadOnlyList<PathRange> ground;
     private readonly DistrictStyle style;
     private readonly Random random;
-    private readonly List<(Footprint Footprint, bool Water)> placed = new();
+    private readonly FootprintGrid placed = new();
     private readonly List<MapPieceData> pieces = new();
 
     public SceneryPlanner(float halfWidth, MapPath path, EndAreaFrame frame, EndAreaData area, float endLine, IReadOnlyList<PathRange> ground, District district, int seed)
@@ -179,12 +179,9 @@ public sealed class SceneryPlanner
             return $"it stands on the road at {at:0}";
         }
         if (footprint.Overlaps(frame.GetAreaFootprint(area))) return "it stands in the end area";
-        for (var i = 0; i < placed.Count; i++)
-        {
-            if (water && placed[i].Water) continue;
-            if (footprint.Overlaps(placed[i].Footprint)) return $"it overlaps the {pieces[i].Kind} at {pieces[i].Position}";
-        }
-        placed.Add((footprint, water));
+        var other = placed.FirstOverlap(footprint, water);
+        if (other >= 0) return $"it overlaps the {pieces[other].Kind} at {pieces[other].Position}";
+        placed.Add(footprint, water);
         pieces.Add(piece);
         return null;
     }

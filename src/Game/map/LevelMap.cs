@@ -15,7 +15,4 @@ public sealed class LevelMap
     public MapLevelData Data { get; }
 
     public MapPath Path { get; }
-
-    /// <summary>Where the end line crosses the path.</summary>
-    public EndAreaFrame GetEndFrame() => new(Path, Data.EndLine.Distance);
 }

@@ -8,13 +8,10 @@ public sealed class MapContentException : Exception
     {
         FileName = fileName;
         Field = field;
-        Problem = problem;
     }
 
     public string FileName { get; }
 
     /// <summary>Path of the field inside the file, e.g. "pieces[4].values.height"; "$" for the whole file.</summary>
     public string Field { get; }
-
-    public string Problem { get; }
 }

@@ -45,8 +45,4 @@ public static class MapPathBuilder
         }
         return anchors;
     }
-
-    /// <summary>Collects the anchors of <paramref name="tiles"/> and builds the path through them.</summary>
-    public static MapPath Get(IReadOnlyList<MapTileData> tiles, Action<string>? logError = null) =>
-        new(CollectAnchors(tiles, logError));
 }

@@ -15,7 +15,4 @@ public sealed class MapPieceData
 
     /// <summary>A value the kind's schema guarantees is present (the loader has checked it).</summary>
     public float Get(string name) => Values[name];
-
-    /// <summary>A value, or <paramref name="fallback"/> when the file leaves an optional value out.</summary>
-    public float Get(string name, float fallback) => Values.TryGetValue(name, out var v) ? v : fallback;
 }

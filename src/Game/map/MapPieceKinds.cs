@@ -25,8 +25,6 @@ public static class MapPieceKinds
 
     private static readonly Dictionary<string, MapPieceSchema> kinds = Build();
 
-    public static IReadOnlyCollection<MapPieceSchema> All => kinds.Values;
-
     public static bool TryGet(string kind, out MapPieceSchema schema) => kinds.TryGetValue(kind, out schema!);
 
     public static MapPieceSchema Get(string kind) => kinds[kind];

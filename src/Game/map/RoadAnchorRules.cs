@@ -89,7 +89,7 @@ internal static class RoadAnchorRules
     {
         var local = frame.ToLocal(anchor.Position);
         if (MathF.Abs(local.Z) > GroundTolerance) throw new MapContentException(file, field + ".position", "must stand on the ground (y = 0)");
-        return new Vector3(local.X, local.Y, local.Z);
+        return local;
     }
 
     private static void InsideArea(Vector3 local, EndAreaData area, string field, string file)
