@@ -34,7 +34,7 @@ public static class MapToolCommands
                 _ => Usage(),
             };
         }
-        catch (Exception e) when (e is MapContentException or FormatException or IOException or InvalidOperationException)
+        catch (Exception e) when (e is ContentException or FormatException or IOException or InvalidOperationException)
         {
             Console.Error.WriteLine(e.Message);
             return 1;

@@ -22,29 +22,29 @@ internal static class JumpPadRules
         var s = path.GetClosestDistance(pad.Position);
         var onPath = path.GetPointAtDistance(s);
         var offset = new Vector2(pad.Position.X - onPath.X, pad.Position.Z - onPath.Z).Length();
-        if (offset > CentreTolerance) throw new MapContentException(file, field + ".position", $"a jump pad must sit on the path centre; it is {F(offset)} off");
-        if (MathF.Abs(pad.Position.Y) > CentreTolerance) throw new MapContentException(file, field + ".position", "a jump pad must lie on the ground (y = 0)");
+        if (offset > CentreTolerance) throw new ContentException(file, field + ".position", $"a jump pad must sit on the path centre; it is {F(offset)} off");
+        if (MathF.Abs(pad.Position.Y) > CentreTolerance) throw new ContentException(file, field + ".position", "a jump pad must lie on the ground (y = 0)");
         var direction = path.GetDirectionAtDistance(s);
         var pathYaw = MathF.Atan2(direction.X, direction.Z) * MathX.Rad2Deg;
         if (MathF.Abs(MathX.DeltaAngle(pad.Rotation.Y, pathYaw)) > FacingToleranceDegrees)
-            throw new MapContentException(file, field + ".rotation", $"a jump pad must face along the path (yaw {F(MathX.Repeat360(pathYaw))})");
+            throw new ContentException(file, field + ".rotation", $"a jump pad must face along the path (yaw {F(MathX.Repeat360(pathYaw))})");
 
         var halfDepth = 0.5f * pad.Get("depth");
         var takeOffFrom = s - MapRules.PadReach;
-        if (takeOffFrom < 0f) throw new MapContentException(file, field + ".position", "a jump pad this close to the start can launch before the path begins");
+        if (takeOffFrom < 0f) throw new ContentException(file, field + ".position", "a jump pad this close to the start can launch before the path begins");
         if (!OnGround(data.Ground, takeOffFrom, s + halfDepth))
-            throw new MapContentException(file, field + ".position", $"the take-off stretch {F(takeOffFrom)} to {F(s + halfDepth)} is not all ground");
+            throw new ContentException(file, field + ".position", $"the take-off stretch {F(takeOffFrom)} to {F(s + halfDepth)} is not all ground");
 
         var landFrom = takeOffFrom + MapRules.JumpDistance - MapRules.LandingMargin;
         var landTo = s + MapRules.JumpDistance + MapRules.LandingMargin;
         if (!OnGround(data.Ground, landFrom, landTo))
-            throw new MapContentException(file, field + ".position", $"a jump from this pad can land over a gap (landings between {F(landFrom)} and {F(landTo)} need ground)");
+            throw new ContentException(file, field + ".position", $"a jump from this pad can land over a gap (landings between {F(landFrom)} and {F(landTo)} need ground)");
         if (landTo > data.EndLine.Distance - MapRules.EndLineJumpClearance)
-            throw new MapContentException(file, field + ".position", "a jump from this pad lands on or too near the end line");
+            throw new ContentException(file, field + ".position", "a jump from this pad lands on or too near the end line");
 
         var drift = MathF.Max(JumpDrift(path, takeOffFrom), JumpDrift(path, s));
         if (drift > MapRules.MaxJumpDrift)
-            throw new MapContentException(file, field + ".position",
+            throw new ContentException(file, field + ".position",
                 $"the path bends under the jump: the straight jump drifts {F(drift)} from it (at most {F(MapRules.MaxJumpDrift)})");
     }
 
@@ -67,8 +67,8 @@ internal static class JumpPadRules
 
             var longest = MapRules.MaxGapLength(1f);
             if (gap.Length > longest)
-                throw new MapContentException(file, $"gaps[{k}]", $"the gap is {F(gap.Length)} long; a pad jump of {F(MapRules.JumpDistance)} clears at most {F(longest)}");
-            throw new MapContentException(file, $"gaps[{k}]",
+                throw new ContentException(file, $"gaps[{k}]", $"the gap is {F(gap.Length)} long; a pad jump of {F(MapRules.JumpDistance)} clears at most {F(longest)}");
+            throw new ContentException(file, $"gaps[{k}]",
                 $"no jump pad carries the monster over the gap from {F(gap.From)} to {F(gap.To)}: a pad of depth d must be centred between " +
                 $"{F(gap.To + MapRules.PadReach + MapRules.LandingMargin - MapRules.JumpDistance)} and {F(gap.From - MapRules.PadGapMargin)} - d/2");
         }

@@ -15,7 +15,7 @@ internal static class MapFileReader
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new MapContentException(fileName, "$", "cannot be read: " + e.Message, e);
+            throw new ContentException(fileName, "(file)", "cannot be read: " + e.Message, e);
         }
     }
 
@@ -28,27 +28,26 @@ internal static class MapFileReader
         }
         catch (JsonException e)
         {
-            throw new MapContentException(fileName, FieldOf(e), e.Message, e);
+            throw new ContentException(fileName, FieldOf(e), e.Message, e);
         }
-        return result ?? throw new MapContentException(fileName, "$", "holds null instead of an object");
+        return result ?? throw new ContentException(fileName, "(root)", "holds null instead of an object");
     }
 
     /// <summary>
-    /// The field a parse error is about: the reader's path, and for a missing required field the name of the first
-    /// missing one appended to the path of the object that lacks it.
+    /// The field a parse error is about: the reader's path below the root, and for a missing required field the name
+    /// of the first missing one appended to the path of the object that lacks it.
     /// </summary>
     private static string FieldOf(JsonException e)
     {
-        var path = e.Path ?? "$";
+        var path = e.Path is null or "$" ? "" : e.Path.TrimStart('$').TrimStart('.');
         var at = e.Message.IndexOf(MissingMarker, StringComparison.Ordinal);
         if (at >= 0)
         {
             var rest = e.Message[(at + MissingMarker.Length)..];
             var open = rest.IndexOf('\'');
             var close = open >= 0 ? rest.IndexOf('\'', open + 1) : -1;
-            if (close > open + 1) path = (path == "$" ? "" : path + ".") + rest[(open + 1)..close];
+            if (close > open + 1) path = (path.Length == 0 ? "" : path + ".") + rest[(open + 1)..close];
         }
-        if (path.StartsWith("$.", StringComparison.Ordinal)) path = path[2..];
-        return path.Length == 0 ? "$" : path;
+        return path.Length == 0 ? "(root)" : path;
     }
 }

@@ -1,6 +1,6 @@
 namespace StompCity.Game;
 
-/// <summary>Reads level map files. A file that cannot be used throws <see cref="MapContentException"/>, naming the file and the field.</summary>
+/// <summary>Reads level map files. A file that cannot be used throws <see cref="ContentException"/>, naming the file and the field.</summary>
 public static class MapLevelLoader
 {
     /// <summary>Reads, checks and builds the map in <paramref name="filePath"/>.</summary>

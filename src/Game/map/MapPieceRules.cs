@@ -32,7 +32,7 @@ internal static class MapPieceRules
         for (var i = 0; i < data.BreakableSets.Count; i++)
         {
             var list = $"breakableSets[{i}]";
-            if (data.BreakableSets[i].Count == 0) throw new MapContentException(file, list, "a breakable set must hold at least one piece");
+            if (data.BreakableSets[i].Count == 0) throw new ContentException(file, list, "a breakable set must hold at least one piece");
             // The sets are alternatives: each must fit with the rest of the map, but they may share ground with each other.
             var mark = placed.Grid.Count;
             CheckList(data.BreakableSets[i], list, data, path, corridor, area, file, placed, keepOutOfEndArea: false);
@@ -68,25 +68,25 @@ internal static class MapPieceRules
     private static MapPieceSchema CheckValues(MapPieceData piece, string list, int index, string file)
     {
         if (!MapPieceKinds.TryGet(piece.Kind, out var schema))
-            throw new MapContentException(file, $"{list}[{index}].kind", $"\"{piece.Kind}\" is not a kind of piece");
+            throw new ContentException(file, $"{list}[{index}].kind", $"\"{piece.Kind}\" is not a kind of piece");
         foreach (var name in piece.Values.Keys)
         {
             var known = false;
             foreach (var rule in schema.Values) known |= rule.Name == name;
-            if (!known) throw new MapContentException(file, $"{list}[{index}].values.{name}", $"{piece.Kind} has no value \"{name}\"");
+            if (!known) throw new ContentException(file, $"{list}[{index}].values.{name}", $"{piece.Kind} has no value \"{name}\"");
         }
         foreach (var rule in schema.Values)
         {
             if (!piece.Values.TryGetValue(rule.Name, out var v))
-                throw new MapContentException(file, $"{list}[{index}].values.{rule.Name}", $"{piece.Kind} needs this value");
+                throw new ContentException(file, $"{list}[{index}].values.{rule.Name}", $"{piece.Kind} needs this value");
             if (!float.IsFinite(v) || v < rule.Min || v > rule.Max)
-                throw new MapContentException(file, $"{list}[{index}].values.{rule.Name}", $"{F(v)} is outside [{F(rule.Min)}, {F(rule.Max)}]");
+                throw new ContentException(file, $"{list}[{index}].values.{rule.Name}", $"{F(v)} is outside [{F(rule.Min)}, {F(rule.Max)}]");
             if (rule.WholeNumber && v != MathF.Round(v))
-                throw new MapContentException(file, $"{list}[{index}].values.{rule.Name}", $"{F(v)} must be a whole number");
+                throw new ContentException(file, $"{list}[{index}].values.{rule.Name}", $"{F(v)} must be a whole number");
         }
         if (schema.Category != MapPieceCategory.RoadPiece &&
             (MathF.Abs(MathX.DeltaAngle(0f, piece.Rotation.X)) > 0.01f || MathF.Abs(MathX.DeltaAngle(0f, piece.Rotation.Z)) > 0.01f))
-            throw new MapContentException(file, $"{list}[{index}].rotation", $"a {piece.Kind} must stand upright (turn about the vertical axis only)");
+            throw new ContentException(file, $"{list}[{index}].rotation", $"a {piece.Kind} must stand upright (turn about the vertical axis only)");
         return schema;
     }
 
@@ -96,10 +96,10 @@ internal static class MapPieceRules
         schema.TryGetFootprint(piece, out var footprint);
         var limit = data.RoadHalfWidth + MapRules.SceneryClearance;
         if (!corridor.IsClear(footprint, limit, out var at))
-            throw new MapContentException(file, $"{list}[{index}].position",
+            throw new ContentException(file, $"{list}[{index}].position",
                 $"the {piece.Kind} stands on the road at distance {F(at)}: scenery must keep {F(limit)} from the path");
         if (keepOutOfEndArea && footprint.Overlaps(area))
-            throw new MapContentException(file, $"{list}[{index}].position", $"the {piece.Kind} stands in the end area");
+            throw new ContentException(file, $"{list}[{index}].position", $"the {piece.Kind} stands in the end area");
         Place(footprint, isWater: false, list, index, file, placed);
     }
 
@@ -107,13 +107,13 @@ internal static class MapPieceRules
         Footprint area, string file, Placed placed)
     {
         if (piece.Position.Y > MapRules.MaxWaterLevel)
-            throw new MapContentException(file, $"{list}[{index}].position",
+            throw new ContentException(file, $"{list}[{index}].position",
                 $"water must lie at y {F(MapRules.MaxWaterLevel)} or lower, out of the ground probe's reach");
         schema.TryGetFootprint(piece, out var footprint);
         if (corridor.CoversGround(footprint, data.RoadHalfWidth, data.Ground, out var at))
-            throw new MapContentException(file, $"{list}[{index}].position",
+            throw new ContentException(file, $"{list}[{index}].position",
                 $"the water covers the road at distance {F(at)}: water may cross the road only under a gap");
-        if (footprint.Overlaps(area)) throw new MapContentException(file, $"{list}[{index}].position", "the water reaches into the end area");
+        if (footprint.Overlaps(area)) throw new ContentException(file, $"{list}[{index}].position", "the water reaches into the end area");
         Place(footprint, isWater: true, list, index, file, placed);
     }
 
@@ -124,7 +124,7 @@ internal static class MapPieceRules
         if (other >= 0)
         {
             var (otherList, otherIndex) = placed.Owners[other];
-            throw new MapContentException(file, $"{list}[{index}].position", $"overlaps {otherList}[{otherIndex}]");
+            throw new ContentException(file, $"{list}[{index}].position", $"overlaps {otherList}[{otherIndex}]");
         }
         placed.Grid.Add(footprint, isWater);
         placed.Owners.Add((list, index));
@@ -136,10 +136,10 @@ internal static class MapPieceRules
         var offset = piece.Position - path.GetPointAtDistance(distance);
         var lateral = Vector3.Dot(offset, path.GetRightAtDistance(distance));
         if (MathF.Abs(lateral) > data.RoadHalfWidth || MathF.Abs(new Vector2(offset.X, offset.Z).Length() - MathF.Abs(lateral)) > 0.5f)
-            throw new MapContentException(file, $"{list}[{index}].position", $"a {piece.Kind} must stand on the road; it is {F(lateral)} from the path");
+            throw new ContentException(file, $"{list}[{index}].position", $"a {piece.Kind} must stand on the road; it is {F(lateral)} from the path");
         if (piece.Position.Y < -0.5f || piece.Position.Y > OnRoadHeightLimit)
-            throw new MapContentException(file, $"{list}[{index}].position", $"a {piece.Kind} must stand on the road or hang at most {F(OnRoadHeightLimit)} above it");
+            throw new ContentException(file, $"{list}[{index}].position", $"a {piece.Kind} must stand on the road or hang at most {F(OnRoadHeightLimit)} above it");
         if (distance > data.EndLine.Distance)
-            throw new MapContentException(file, $"{list}[{index}].position", $"a {piece.Kind} past the end line is never reached");
+            throw new ContentException(file, $"{list}[{index}].position", $"a {piece.Kind} past the end line is never reached");
     }
 }

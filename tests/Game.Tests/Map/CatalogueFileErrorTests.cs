@@ -26,9 +26,9 @@ public sealed class CatalogueFileErrorTests : IDisposable
     {
         Write(catalogue, "a.json");
 
-        var error = Assert.Throws<MapContentException>(() => MapAssetLoader.Load(folder));
+        var error = Assert.Throws<ContentException>(() => MapAssetLoader.Load(folder));
 
-        Assert.Equal(MapAssetLoader.CatalogueFileName, error.FileName);
+        Assert.Equal(MapAssetLoader.CatalogueFileName, error.File);
         Assert.Equal(field, error.Field);
     }
 
@@ -38,17 +38,17 @@ public sealed class CatalogueFileErrorTests : IDisposable
         Write("""{"levelStack": ["BOSS"], "levels": ["a.json", "b.json"]}""", "a.json");
         File.WriteAllText(Path.Combine(folder, "b.json"), ShippedMaps.ReadText("level01.json").Replace("\"roadHalfWidth\": 12", "\"roadHalfWidth\": -1"));
 
-        var error = Assert.Throws<MapContentException>(() => MapAssetLoader.Load(folder));
+        var error = Assert.Throws<ContentException>(() => MapAssetLoader.Load(folder));
 
-        Assert.Equal("b.json", error.FileName);
+        Assert.Equal("b.json", error.File);
         Assert.Equal("roadHalfWidth", error.Field);
     }
 
     [Fact]
     public void A_missing_catalogue_names_the_catalogue()
     {
-        var error = Assert.Throws<MapContentException>(() => MapAssetLoader.Load(folder));
-        Assert.Equal(MapAssetLoader.CatalogueFileName, error.FileName);
+        var error = Assert.Throws<ContentException>(() => MapAssetLoader.Load(folder));
+        Assert.Equal(MapAssetLoader.CatalogueFileName, error.File);
     }
 
     [Fact]

@@ -94,11 +94,11 @@ public class MapFileErrorTests
         }
         field = field.Replace("[B]", $"[{building}]");
 
-        var error = Assert.Throws<MapContentException>(() => MapLevelLoader.Parse(map.ToJsonString(), Broken));
+        var error = Assert.Throws<ContentException>(() => MapLevelLoader.Parse(map.ToJsonString(), Broken));
 
-        Assert.Equal(Broken, error.FileName);
+        Assert.Equal(Broken, error.File);
         Assert.Equal(field, error.Field);
-        Assert.StartsWith($"{Broken}: {field}: ", error.Message);
+        Assert.StartsWith($"Content file {Broken}, field {field}: ", error.Message);
         Assert.Contains(hint, error.Message);
     }
 
@@ -116,9 +116,9 @@ public class MapFileErrorTests
     [InlineData("[]")]
     public void Text_that_is_not_a_map_names_the_file(string text)
     {
-        var error = Assert.Throws<MapContentException>(() => MapLevelLoader.Parse(text, "cut.json"));
-        Assert.Equal("cut.json", error.FileName);
-        Assert.StartsWith("cut.json: ", error.Message);
+        var error = Assert.Throws<ContentException>(() => MapLevelLoader.Parse(text, "cut.json"));
+        Assert.Equal("cut.json", error.File);
+        Assert.StartsWith("Content file cut.json, field ", error.Message);
     }
 
     [Fact]
