@@ -1,0 +1,11 @@
+using System.Numerics;
+
+namespace StompCity.Game;
+
+/// <summary>A tile locator: a named point the path passes through.</summary>
+public sealed class MapLocatorData
+{
+    public required string Name { get; init; }
+
+    public required Vector3 Position { get; init; }
+}

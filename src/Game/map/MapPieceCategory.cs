@@ -1,0 +1,17 @@
+namespace StompCity.Game;
+
+/// <summary>Where a kind of piece may be placed.</summary>
+public enum MapPieceCategory
+{
+    /// <summary>Solid scenery beside the road: clear of the road, the lead-in and the end area, and of each other.</summary>
+    Scenery,
+
+    /// <summary>Water surfaces: beside the road, or across it only under a gap, and below the ground probe's reach.</summary>
+    Water,
+
+    /// <summary>Jump pads: on the path centre, across the whole road, with ground for take-off and landing.</summary>
+    JumpPad,
+
+    /// <summary>Pickups and obstacles: on the road over ground, before the end line.</summary>
+    RoadPiece,
+}

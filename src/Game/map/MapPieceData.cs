@@ -1,0 +1,18 @@
+using System.Numerics;
+
+namespace StompCity.Game;
+
+/// <summary>A placed piece: its kind (see <see cref="MapPieceKinds"/>), placement and the values its kind defines.</summary>
+public sealed class MapPieceData
+{
+    public required string Kind { get; init; }
+
+    public required Vector3 Position { get; init; }
+
+    public required Vector3 Rotation { get; init; }
+
+    public Dictionary<string, float> Values { get; init; } = new();
+
+    /// <summary>A value the kind's schema guarantees is present (the loader has checked it).</summary>
+    public float Get(string name) => Values[name];
+}

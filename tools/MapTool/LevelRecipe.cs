@@ -1,0 +1,19 @@
+namespace StompCity.Tools.MapTool;
+
+/// <summary>The compact hand-written description of one level, from which the map file is generated.</summary>
+public sealed class LevelRecipe
+{
+    public required string FileName { get; init; }
+
+    public required string Name { get; init; }
+
+    public required StompCity.Game.LevelType Type { get; init; }
+
+    public required District District { get; init; }
+
+    public required int Seed { get; init; }
+
+    public required IReadOnlyList<RoadCommand> Road { get; init; }
+
+    public required IReadOnlyList<WaterFront> WaterFronts { get; init; }
+}

@@ -1,0 +1,3 @@
+using StompCity.Tools.MapTool;
+
+return MapToolCommands.Run(args);
