@@ -41,6 +41,9 @@ public sealed class GameManager : MonoSingleton<GameManager>
     public RoutineHandle C_SetTimeScale;
 
     public Player? Player => player;
+
+    /// <summary>The level-progress module, cached at init (looked up until then).</summary>
+    private DataLevel Levels => dataLevel ?? DataManager.Instance.GetData<DataLevel>()!;
     public bool IsLevelStart { get => isLevelStart; set => isLevelStart = value; }
     public bool IsLevelFight { get => isLevelFight; set => isLevelFight = value; }
 
@@ -70,15 +73,15 @@ public sealed class GameManager : MonoSingleton<GameManager>
         UIManager.Instance.OnInit();
         yield return null;
         Engine.Log.Enabled = false;
-        LoadLevel(DataLevel.CurrentLevelId);
+        LoadLevel(Levels.CurrentLevelId);
         UIManager.Instance.ShowScreen<ScreenHome>();
         if (isDebugMode) UIManager.Instance.ShowScreen<ScreenDebug>();
     }
 
     public void OnInit()
     {
-        dataLevel = DataManager.GetData<DataLevel>();
-        retryPlay = DataManager.LoadData<int>(RETRY_PLAY_LEVEL);
+        dataLevel = DataManager.Instance.GetData<DataLevel>();
+        retryPlay = DataManager.Instance.LoadData<int>(RETRY_PLAY_LEVEL);
         RealTimePlay();
     }
 
@@ -144,7 +147,7 @@ public sealed class GameManager : MonoSingleton<GameManager>
         try
         {
             retryPlay = 0;
-            DataManager.SaveData(RETRY_PLAY_LEVEL, retryPlay);
+            DataManager.Instance.SaveData(RETRY_PLAY_LEVEL, retryPlay);
             AnalyticsManager.Instance.LogLevelCompleteEvent(Digits(level), amountSeconds.ToString(CultureInfo.InvariantCulture));
             AnalyticsManager.Instance.SetUserproperties(Digits(level + 1));
             if (level <= 11)
@@ -152,12 +155,12 @@ public sealed class GameManager : MonoSingleton<GameManager>
                 AnalyticsManager.Instance.LogEventCheckPoint(Digits(level));
                 if (level <= 5) AttributionManager.Instance.CheckPointComplete(GetToken(level));
             }
-            DataManager.GetData<DataLevel>().PassLevel();
+            Levels.PassLevel();
             for (var i = 0; i < levelHandlerList.Count; i++) levelHandlerList[i].OnLevelSuccess(level);
             UIManager.Instance.HideScreen<ScreenInGame>();
             StopIfRunning(C_RealTimePlayOnStage);
             AdsManager.instance!.ShowAdUnit(static () => UIManager.Instance.ShowScreen<ScreenWinGame>()?.SetvisibilityEffect(true), "win_game", false);
-            if (isLevelFight) DataManager.GetData<DataLevel>().PassHighestLevel();
+            if (isLevelFight) Levels.PassHighestLevel();
             AudioManager.Instance.PlayOnceShot(AudioType.SFX_WIN);
         }
         catch (Exception e)
@@ -175,7 +178,7 @@ public sealed class GameManager : MonoSingleton<GameManager>
         else AdsManager.instance!.ShowAdUnit(static () => UIManager.Instance.ShowScreen<ScreenLoseGame>()?.SetRevive(false), "lose", false);
         AudioManager.Instance.PlayOnceShot(AudioType.SFX_LOSE);
         retryPlay += 1;
-        DataManager.SaveData(RETRY_PLAY_LEVEL, retryPlay);
+        DataManager.Instance.SaveData(RETRY_PLAY_LEVEL, retryPlay);
         AnalyticsManager.Instance.LogLevelFailEvent(Digits(level), Digits(retryPlay));
     }
 
@@ -188,7 +191,7 @@ public sealed class GameManager : MonoSingleton<GameManager>
 
     public void ResetLevel()
     {
-        LoadLevel(DataManager.GetData<DataLevel>().CurrentLevelId);
+        LoadLevel(Levels.CurrentLevelId);
         UIManager.Instance.HideScreen<ScreenInGame>();
         UIManager.Instance.HideScreen<ScreenWinGame>();
         UIManager.Instance.HideScreen<ScreenLoseGame>();
@@ -198,8 +201,8 @@ public sealed class GameManager : MonoSingleton<GameManager>
     {
         try
         {
-            LoadLevel(DataLevel.CurrentLevelId);
-            if (DataLevel.CurrentLevelId == 8)
+            LoadLevel(Levels.CurrentLevelId);
+            if (Levels.CurrentLevelId == 8)
             {
                 AdsManager.instance!.canShowAppOpenAds = false;
                 var review = InAppReviewManager.instance!;
@@ -242,7 +245,7 @@ public sealed class GameManager : MonoSingleton<GameManager>
     public string GetLevelText(int currentLevelId) => Digits(currentLevelId);
 
     /// <summary>The highest level reached.</summary>
-    public int GetCurrentLevel() => DataManager.GetData<DataLevel>().saveData.highestLevelId;
+    public int GetCurrentLevel() => Levels.HighestLevelId;
 
     public string GetLevelToLog()
     {
@@ -259,7 +262,7 @@ public sealed class GameManager : MonoSingleton<GameManager>
         }
     }
 
-    public bool IsLevelBonus() => DataManager.GetData<DataLevel>().IsLevelBonus();
+    public bool IsLevelBonus() => Levels.IsLevelBonus();
 
     public void SetTimeScale(float value)
     {
