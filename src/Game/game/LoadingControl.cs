@@ -1,4 +1,5 @@
 using System.Collections;
+using StompCity.Platform.Routines;
 using StompCity.Platform.Scene;
 
 namespace StompCity.Game;
