@@ -5,6 +5,7 @@ using StompCity.Platform.Physics;
 using StompCity.Platform.Rendering;
 using StompCity.Platform.Routines;
 using StompCity.Platform.Scene;
+using StompCity.Platform.Services;
 using StompCity.Platform.Storage;
 using StompCity.Platform.Time;
 using StompCity.Platform.Tweening;
@@ -67,6 +68,8 @@ public sealed class Engine : IDisposable
     public IAppPlatform App { get; set; }
     /// <summary>Calendar dates for day-based rules; never used for durations.</summary>
     public IDateTimeSource Dates { get; set; }
+    /// <summary>The outside services (analytics, attribution, ...); in-memory stand-ins until the host sets others.</summary>
+    public ServiceRegistry Services { get; } = new();
 
     /// <summary>
     /// The save store in <see cref="EngineOptions.DataDirectory"/>, opened on first use (with the date source of that

@@ -1,0 +1,42 @@
+using System.Collections;
+using StompCity.Platform.Routines;
+using StompCity.Platform.Scene;
+
+namespace StompCity.Game;
+
+/// <summary>
+/// The loading scene's one job: load the game scene in the background, give the remote configuration its time,
+/// let an app-open ad show, then activate the game scene.
+/// </summary>
+public sealed class LoadingControl : Component
+{
+    public string sceneName = "GameScene";
+    public SceneLoadOperation? async;
+
+    protected override void Start() => LoadScene(sceneName);
+
+    public void LoadScene(string id) => StartRoutine(I_Load(id));
+
+    private IEnumerator I_Load(string id)
+    {
+        yield return Wait.Seconds(0.25f);
+        async = Engine.Scenes.LoadSceneAsync(id);
+        async.AllowSceneActivation = false;
+        var operation = async;
+        // A held-back load stops at exactly 0.9 until it may activate.
+        yield return Wait.Until(() => operation.Progress == 0.9f);
+        var remote = RemoteConfigControl.instance;
+        var seconds = 6;
+        if (remote != null)
+        {
+            remote.isStart = false;
+            seconds = remote.time_load_startapp < 0 ? 6 : remote.time_load_startapp;
+        }
+        yield return Wait.Seconds(seconds);
+        AppOpenAdManager.Instance.ShowAdIfAvailable(() =>
+        {
+            operation.AllowSceneActivation = true;
+            if (AdsManager.instance != null) AdsManager.instance.isFirstLoading = false;
+        });
+    }
+}

@@ -1,0 +1,7 @@
+namespace StompCity.Game;
+
+// PLACEHOLDER: owned by the screens helper (branch screens), replaced whole by the real class.
+public class ScreenLoseGame : ScreenBase
+{
+    public void SetRevive(bool value) { }
+}
