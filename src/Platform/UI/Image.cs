@@ -1,15 +1,16 @@
+using StompCity.Platform.Rendering;
 using StompCity.Platform.Scene;
 
 namespace StompCity.Platform.UI;
 
 /// <summary>
 /// A coloured shape (rectangle, rounded rectangle or circle) filling its element's rectangle, optionally showing a
-/// sprite stretched over it. A filled image shows only the part its <see cref="FillAmount"/> selects (health bars,
+/// texture stretched over it. A filled image shows only the part its <see cref="FillAmount"/> selects (health bars,
 /// timers, dials). Catches the pointer by default.
 /// </summary>
 public sealed class Image : Graphic
 {
-    private Sprite? sprite;
+    private Texture? sprite;
     private ImageType type;
     private FillMethod fillMethod = FillMethod.Horizontal;
     private FillOrigin fillOrigin = FillOrigin.Left;
@@ -25,7 +26,8 @@ public sealed class Image : Graphic
 
     public Image() => RaycastTarget = true;
 
-    public Sprite? Sprite { get => sprite; set => Set(ref sprite, value); }
+    /// <summary>The picture stretched over the shape (its V runs down from the top row); none draws the plain colour.</summary>
+    public Texture? Sprite { get => sprite; set => Set(ref sprite, value); }
     public ImageType Type { get => type; set => Set(ref type, value); }
     public FillMethod FillMethod { get => fillMethod; set => Set(ref fillMethod, value); }
     public FillOrigin FillOrigin { get => fillOrigin; set => Set(ref fillOrigin, value); }
@@ -71,7 +73,7 @@ public sealed class Image : Graphic
     private Rect DrawnRect(Rect rect)
     {
         if (!preserveAspect || sprite == null || !(rect.Width > 0) || !(rect.Height > 0)) return rect;
-        var aspect = sprite.Aspect;
+        var aspect = sprite.Width / (float)sprite.Height;
         if (rect.Width / rect.Height > aspect)
         {
             var w = rect.Height * aspect;

@@ -93,7 +93,7 @@ public sealed class RichText
         tag = Tag.EndSize;
         if (text.Equals("/size", StringComparison.OrdinalIgnoreCase)) return sizes.Count > 0;
         tag = Tag.Color;
-        if (text.StartsWith("color=", StringComparison.OrdinalIgnoreCase)) return Color.TryParse(Unquote(text["color=".Length..]), out color);
+        if (text.StartsWith("color=", StringComparison.OrdinalIgnoreCase)) return ColorText.TryParse(Unquote(text["color=".Length..]), out color);
         tag = Tag.Size;
         if (!text.StartsWith("size=", StringComparison.OrdinalIgnoreCase)) return false;
         var value = Unquote(text["size=".Length..]);
