@@ -5,6 +5,7 @@ namespace StompCity.Platform.UI;
 /// <summary>
 /// Turns an image's shape and fill into triangles. Every shape is a convex outline around the rectangle's centre,
 /// so a straight fill is the outline cut by one line and a radial fill is a fan from the centre to the outline.
+/// Curved shapes get a rim one pixel wide that fades out, so their edges look smooth without multisampling.
 /// </summary>
 internal static class ImageGeometry
 {
@@ -19,23 +20,25 @@ internal static class ImageGeometry
         if (filled && amount <= 0) return;
         var count = BuildOutline(mesh, rect, shape, cornerRadius, pixelsPerUnit);
         var outline = mesh.Outline.AsSpan(0, count);
+        var rim = shape == ImageShape.Rectangle ? 0 : 1 / (pixelsPerUnit > 0 ? pixelsPerUnit : 1);
         if (!filled || amount >= 1)
         {
             mesh.AddFan(outline);
+            mesh.AddSoftEdge(outline, closed: true, rim);
             return;
         }
         switch (method)
         {
             case FillMethod.Horizontal:
-                if (origin == FillOrigin.Right) AddClipped(mesh, outline, 0, rect.XMax - rect.Width * amount, keepAbove: true);
-                else AddClipped(mesh, outline, 0, rect.X + rect.Width * amount, keepAbove: false);
+                if (origin == FillOrigin.Right) AddClipped(mesh, outline, 0, rect.XMax - rect.Width * amount, keepAbove: true, rim);
+                else AddClipped(mesh, outline, 0, rect.X + rect.Width * amount, keepAbove: false, rim);
                 break;
             case FillMethod.Vertical:
-                if (origin == FillOrigin.Top) AddClipped(mesh, outline, 1, rect.YMax - rect.Height * amount, keepAbove: true);
-                else AddClipped(mesh, outline, 1, rect.Y + rect.Height * amount, keepAbove: false);
+                if (origin == FillOrigin.Top) AddClipped(mesh, outline, 1, rect.YMax - rect.Height * amount, keepAbove: true, rim);
+                else AddClipped(mesh, outline, 1, rect.Y + rect.Height * amount, keepAbove: false, rim);
                 break;
             default:
-                AddRadial(mesh, outline, rect.Center, StartAngle(origin), clockwise ? -1 : 1, amount * 2 * MathF.PI);
+                AddRadial(mesh, outline, rect.Center, StartAngle(origin), clockwise ? -1 : 1, amount * 2 * MathF.PI, rim);
                 break;
         }
     }
@@ -53,7 +56,8 @@ internal static class ImageGeometry
             n = Arc(mesh.Outline, n, new Vector2(rect.XMax - radius, rect.Y + radius), radius, -0.5f * MathF.PI, perCorner);
             n = Arc(mesh.Outline, n, new Vector2(rect.XMax - radius, rect.YMax - radius), radius, 0, perCorner);
             n = Arc(mesh.Outline, n, new Vector2(rect.X + radius, rect.YMax - radius), radius, 0.5f * MathF.PI, perCorner);
-            return Arc(mesh.Outline, n, new Vector2(rect.X + radius, rect.Y + radius), radius, MathF.PI, perCorner);
+            n = Arc(mesh.Outline, n, new Vector2(rect.X + radius, rect.Y + radius), radius, MathF.PI, perCorner);
+            return WithoutRepeats(mesh.Outline, n);
         }
         if (shape == ImageShape.Circle)
         {
@@ -75,6 +79,16 @@ internal static class ImageGeometry
         return 4;
     }
 
+    /// <summary>Drops points that repeat their predecessor (a corner arc meets the next where a side is all curve).</summary>
+    private static int WithoutRepeats(Vector2[] points, int n)
+    {
+        var kept = 1;
+        for (var i = 1; i < n; i++)
+            if (Vector2.DistanceSquared(points[i], points[kept - 1]) > 1e-10f) points[kept++] = points[i];
+        while (kept > 1 && Vector2.DistanceSquared(points[kept - 1], points[0]) <= 1e-10f) kept--;
+        return kept;
+    }
+
     private static int Arc(Vector2[] buffer, int n, Vector2 centre, float radius, float from, int segments)
     {
         for (var i = 0; i <= segments; i++)
@@ -86,7 +100,7 @@ internal static class ImageGeometry
     }
 
     /// <summary>Keeps the part of the outline on one side of the line where coordinate <paramref name="axis"/> equals <paramref name="limit"/>.</summary>
-    private static void AddClipped(UiMesh mesh, ReadOnlySpan<Vector2> outline, int axis, float limit, bool keepAbove)
+    private static void AddClipped(UiMesh mesh, ReadOnlySpan<Vector2> outline, int axis, float limit, bool keepAbove, float rim)
     {
         UiMesh.EnsureCapacity(ref mesh.Clipped, outline.Length * 2);
         var output = mesh.Clipped;
@@ -99,7 +113,10 @@ internal static class ImageGeometry
             if (da >= 0) output[n++] = a;
             if ((da >= 0) != (db >= 0)) output[n++] = Vector2.Lerp(a, b, da / (da - db));
         }
+        n = WithoutRepeats(output, n);
+        if (n < 3) return;
         mesh.AddFan(output.AsSpan(0, n));
+        mesh.AddSoftEdge(output.AsSpan(0, n), closed: true, rim);
     }
 
     private static float Side(Vector2 p, int axis, float limit, bool keepAbove)
@@ -120,7 +137,7 @@ internal static class ImageGeometry
     /// A fan from the centre covering <paramref name="sweep"/> radians of the outline from <paramref name="start"/>,
     /// turning counter-clockwise when <paramref name="direction"/> is 1 and clockwise when it is -1.
     /// </summary>
-    private static void AddRadial(UiMesh mesh, ReadOnlySpan<Vector2> outline, Vector2 centre, float start, int direction, float sweep)
+    private static void AddRadial(UiMesh mesh, ReadOnlySpan<Vector2> outline, Vector2 centre, float start, int direction, float sweep, float rim)
     {
         UiMesh.EnsureCapacity(ref mesh.Clipped, outline.Length + 2);
         var points = mesh.Clipped;
@@ -149,6 +166,13 @@ internal static class ImageGeometry
         }
         points[n++] = RayHit(outline, centre, start + direction * sweep);
         for (var i = 0; i + 1 < n; i++) mesh.AddTriangle(centre, points[i], points[i + 1]);
+        // The rim follows the outline only; the two straight cut edges stay hard.
+        if (direction > 0) mesh.AddSoftEdge(points.AsSpan(0, n), closed: false, rim);
+        else
+        {
+            points.AsSpan(0, n).Reverse();
+            mesh.AddSoftEdge(points.AsSpan(0, n), closed: false, rim);
+        }
     }
 
     private static float RelativeAngle(Vector2 p, Vector2 centre, float start, int direction)

@@ -28,12 +28,65 @@ public sealed class UiMesh
         uvRect = uvSpace;
     }
 
-    internal void AddTriangle(Vector2 a, Vector2 b, Vector2 c)
+    internal void AddTriangle(Vector2 a, Vector2 b, Vector2 c) => AddTriangle(a, 1, b, 1, c, 1);
+
+    internal void AddTriangle(Vector2 a, float coverageA, Vector2 b, float coverageB, Vector2 c, float coverageC)
     {
         if (VertexCount + 3 > vertices.Length) Array.Resize(ref vertices, vertices.Length * 2);
-        vertices[VertexCount++] = new UiVertex(a, Uv(a));
-        vertices[VertexCount++] = new UiVertex(b, Uv(b));
-        vertices[VertexCount++] = new UiVertex(c, Uv(c));
+        vertices[VertexCount++] = new UiVertex(a, Uv(a), coverageA);
+        vertices[VertexCount++] = new UiVertex(b, Uv(b), coverageB);
+        vertices[VertexCount++] = new UiVertex(c, Uv(c), coverageC);
+    }
+
+    /// <summary>
+    /// A rim <paramref name="width"/> wide outside a counter-clockwise convex boundary, fading from full coverage at
+    /// the boundary to none, which smooths the edge without multisampling. An open boundary gets no rim across its ends.
+    /// </summary>
+    internal void AddSoftEdge(ReadOnlySpan<Vector2> boundary, bool closed, float width)
+    {
+        var n = boundary.Length;
+        if (n < 2 || !(width > 0)) return;
+        var segments = closed ? n : n - 1;
+        var previousOuter = Vector2.Zero;
+        var firstOuter = Vector2.Zero;
+        for (var i = 0; i <= segments; i++)
+        {
+            var index = i % n;
+            var outer = boundary[index] + Offset(boundary, index, closed) * width;
+            if (i == 0) firstOuter = outer;
+            else
+            {
+                var a = boundary[(i - 1) % n];
+                var b = boundary[index];
+                var bOuter = closed && i == segments ? firstOuter : outer;
+                AddTriangle(a, 1, b, 1, bOuter, 0);
+                AddTriangle(a, 1, bOuter, 0, previousOuter, 0);
+            }
+            previousOuter = outer;
+        }
+    }
+
+    /// <summary>The outward offset at a boundary point: the mitred mean of its edges' normals (mitre limited to 2).</summary>
+    private static Vector2 Offset(ReadOnlySpan<Vector2> boundary, int i, bool closed)
+    {
+        var n = boundary.Length;
+        var hasPrevious = closed || i > 0;
+        var hasNext = closed || i < n - 1;
+        var before = hasPrevious ? EdgeNormal(boundary[(i - 1 + n) % n], boundary[i]) : Vector2.Zero;
+        var after = hasNext ? EdgeNormal(boundary[i], boundary[(i + 1) % n]) : Vector2.Zero;
+        var sum = before + after;
+        if (sum.LengthSquared() < 1e-12f) return hasPrevious ? before : after;
+        var direction = Vector2.Normalize(sum);
+        var reference = hasPrevious ? before : after;
+        var cos = Vector2.Dot(direction, reference);
+        return direction / MathF.Max(cos, 0.5f);
+    }
+
+    private static Vector2 EdgeNormal(Vector2 from, Vector2 to)
+    {
+        var d = to - from;
+        var length = d.Length();
+        return length < 1e-9f ? Vector2.Zero : new Vector2(d.Y, -d.X) / length;
     }
 
     /// <summary>Triangles fanning out from the first point of a convex outline.</summary>
