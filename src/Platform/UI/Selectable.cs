@@ -13,6 +13,11 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     private Graphic? targetGraphic;
     private RectTransform? rectTransform;
     private Color currentTint = Color.White;
+    private Color tintFrom = Color.White;
+    private Color tintTarget = Color.White;
+    private float scaleFrom = 1f;
+    private float scaleTarget = 1f;
+    private float progress = 1f;
 
     public bool Interactable { get; set; } = true;
     public SelectionFeedback Feedback { get; set; } = SelectionFeedback.Tint | SelectionFeedback.Scale;
@@ -75,20 +80,28 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     protected internal override void OnCloned(Component original)
     {
         IsPointerDown = IsPointerInside = false;
-        VisualScale = 1f;
-        currentTint = Color.White;
+        VisualScale = scaleFrom = scaleTarget = 1f;
+        currentTint = tintFrom = tintTarget = Color.White;
+        progress = 1f;
     }
 
     private void StepFeedback(float delta)
     {
-        var interactable = IsInteractable();
         var pressed = IsPressed;
-        var tint = !interactable ? DisabledColor : pressed ? PressedColor : IsPointerInside ? HighlightedColor : NormalColor;
+        var tint = !IsInteractable() ? DisabledColor : pressed ? PressedColor : IsPointerInside ? HighlightedColor : NormalColor;
         var scale = pressed && (Feedback & SelectionFeedback.Scale) != 0 ? PressedScale : 1f;
-        var t = FeedbackDuration > 0 ? MathX.Clamp01(delta / FeedbackDuration) : 1f;
-        currentTint = t >= 1 ? tint : Color.Lerp(currentTint, tint, t);
-        VisualScale = t >= 1 ? scale : MathX.LerpUnclamped(VisualScale, scale, t);
-        if (MathF.Abs(VisualScale - scale) < 1e-4f) VisualScale = scale;
+        if (tint != tintTarget || scale != scaleTarget)
+        {
+            // A new state starts a fresh transition from wherever the last one had got to.
+            tintFrom = currentTint;
+            scaleFrom = VisualScale;
+            tintTarget = tint;
+            scaleTarget = scale;
+            progress = 0;
+        }
+        progress = FeedbackDuration > 0 ? MathX.Clamp01(progress + delta / FeedbackDuration) : 1f;
+        currentTint = progress >= 1 ? tintTarget : Color.Lerp(tintFrom, tintTarget, progress);
+        VisualScale = progress >= 1 ? scaleTarget : MathX.LerpUnclamped(scaleFrom, scaleTarget, progress);
         var graphic = TargetGraphic;
         if (graphic != null) graphic.FeedbackTint = (Feedback & SelectionFeedback.Tint) != 0 ? currentTint : Color.White;
     }

@@ -63,8 +63,11 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     {
         base.OnCloned(original);
         OnValueChanged = new UiEvent<bool>();
-        // A group outside the copied tree has to learn about the copy; a copied group already lists it.
-        group?.Register(this);
+        // A group outside the copied tree has to learn about the copy (a copied group already lists it), and a copy
+        // that is on takes over from the toggle that was on.
+        if (group == null || group.Toggles.Contains(this)) return;
+        group.Register(this);
+        if (isOn) group.TurnedOn(this, notify: true);
     }
 
     protected internal override void OnDestroy() => group?.Unregister(this);
