@@ -18,6 +18,7 @@ public sealed class CanvasDrawer : IFrameOverlay, IDisposable
 {
     private readonly UiFonts fonts;
     private readonly UiTextureCache textures = new();
+    private UiFontAtlas? lastAtlas;
 
     public CanvasDrawer(Engine engine)
     {
@@ -31,6 +32,7 @@ public sealed class CanvasDrawer : IFrameOverlay, IDisposable
         ui.FontMetrics = fonts.Metrics;
         var canvases = ui.RebuildAll();
         if (canvases.Count == 0) return;
+        lastAtlas = null;
         float screenHeight = engine.Screen.Height;
         Rlgl.DrawRenderBatchActive();
         // Canvas space has Y up and the window Y down: triangles arrive mirrored, so culling would drop them.
@@ -65,17 +67,28 @@ public sealed class CanvasDrawer : IFrameOverlay, IDisposable
         var mesh = image.GetMesh(entry.Rect, PixelsPerUnit(m));
         var vertices = mesh.Vertices;
         if (vertices.Length == 0) return;
-        var texture = image.Sprite != null ? textures.Get(image.Sprite) : Rlgl.GetTextureIdDefault();
+        uint texture;
+        Vector2? white = null;
+        if (image.Sprite != null) texture = textures.Get(image.Sprite);
+        else
+        {
+            // Plain shapes sample the solid white of the font atlas last used, so text and shapes between them
+            // stay in one draw call instead of switching textures every element.
+            var atlas = lastAtlas?.WhiteUv != null ? lastAtlas : fonts.ShapeAtlas;
+            white = atlas.WhiteUv;
+            texture = white != null ? atlas.TextureId : Rlgl.GetTextureIdDefault();
+            if (white != null) lastAtlas = atlas;
+        }
         Rlgl.CheckRenderBatchLimit(vertices.Length);
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin(DrawMode.Triangles);
+        BeginTriangles(texture);
         byte r = EngineColor.ToByte(color.R), g = EngineColor.ToByte(color.G), b = EngineColor.ToByte(color.B);
         for (var i = 0; i < vertices.Length; i++)
         {
             var v = vertices[i];
             var p = Vector2.Transform(v.Position, m);
             Rlgl.Color4ub(r, g, b, EngineColor.ToByte(color.A * v.Coverage));
-            Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+            var uv = white ?? v.Uv;
+            Rlgl.TexCoord2f(uv.X, uv.Y);
             Rlgl.Vertex2f(p.X, screenHeight - p.Y);
         }
         Rlgl.End();
@@ -96,6 +109,7 @@ public sealed class CanvasDrawer : IFrameOverlay, IDisposable
             var color = text.GetGlyphColor(glyph, entry.Alpha);
             if (color.A <= 0) continue;
             var atlas = fonts.Pick(glyph.Bold, glyph.Size * pixelsPerUnit);
+            lastAtlas = atlas;
             DrawGlyph(atlas, glyph, color, m, screenHeight, snap, 0);
             if (glyph.Bold && atlas.SyntheticBold) DrawGlyph(atlas, glyph, color, m, screenHeight, snap, 1 / pixelsPerUnit);
         }
@@ -129,19 +143,34 @@ public sealed class CanvasDrawer : IFrameOverlay, IDisposable
         float tw = atlas.TextureWidth, th = atlas.TextureHeight;
         float u0 = (rec.X - pad) / tw, v0 = (rec.Y - pad) / th;
         float u1 = (rec.X + rec.Width + pad) / tw, v1 = (rec.Y + rec.Height + pad) / th;
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(atlas.TextureId);
-        Rlgl.Begin(DrawMode.Quads);
+        // Triangles, like the shapes, so text and shapes sharing an atlas stay in one draw call.
+        Rlgl.CheckRenderBatchLimit(6);
+        BeginTriangles(atlas.TextureId);
         SetColor(color);
-        Rlgl.TexCoord2f(u0, v0);
-        Rlgl.Vertex2f(topLeft.X, topLeft.Y);
-        Rlgl.TexCoord2f(u0, v1);
-        Rlgl.Vertex2f(bottomLeft.X, bottomLeft.Y);
-        Rlgl.TexCoord2f(u1, v1);
-        Rlgl.Vertex2f(bottomRight.X, bottomRight.Y);
-        Rlgl.TexCoord2f(u1, v0);
-        Rlgl.Vertex2f(topRight.X, topRight.Y);
+        Vertex(u0, v0, topLeft);
+        Vertex(u0, v1, bottomLeft);
+        Vertex(u1, v1, bottomRight);
+        Vertex(u0, v0, topLeft);
+        Vertex(u1, v1, bottomRight);
+        Vertex(u1, v0, topRight);
         Rlgl.End();
+    }
+
+    /// <summary>
+    /// Starts triangles with <paramref name="texture"/>. Raylib's batch resets the texture when the mode changes
+    /// and may open a draw with a stale mode when the texture changes, so the texture is set on both sides.
+    /// </summary>
+    private static void BeginTriangles(uint texture)
+    {
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(texture);
+    }
+
+    private static void Vertex(float u, float v, Vector2 at)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(at.X, at.Y);
     }
 
     private static Vector2 Screen(Vector2 local, Matrix3x2 m, float screenHeight)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace StompCity.Desktop.Ui;
@@ -26,7 +27,18 @@ internal sealed unsafe class UiFontAtlas : IDisposable
             else otherIndex[cp] = i;
         }
         fallback = latinIndex['?'] >= 0 ? latinIndex['?'] : 0;
+        if (otherIndex.TryGetValue(FullBlock, out var block))
+        {
+            var rec = font.Recs[block];
+            WhiteUv = new Vector2((rec.X + rec.Width * 0.5f) / font.Texture.Width, (rec.Y + rec.Height * 0.5f) / font.Texture.Height);
+        }
     }
+
+    /// <summary>The full block character: its middle is solid white, which lets plain shapes share the atlas with text.</summary>
+    public const int FullBlock = 0x2588;
+
+    /// <summary>A texture coordinate of solid white in this atlas, if it has one.</summary>
+    public Vector2? WhiteUv { get; }
 
     public int BaseSize => font.BaseSize;
     public uint TextureId => font.Texture.Id;

@@ -30,6 +30,9 @@ internal sealed class UiFonts : IDisposable
 
     public IFontMetrics Metrics { get; }
 
+    /// <summary>The atlas plain shapes are drawn from when the texture in use has no solid white of its own.</summary>
+    public UiFontAtlas ShapeAtlas => regularLarge;
+
     /// <summary>Loads the fonts (the window must be open); logs which family is used.</summary>
     public static UiFonts Load(EngineLog log)
     {
@@ -84,7 +87,7 @@ internal sealed class UiFonts : IDisposable
         var list = new List<int>();
         for (var c = 32; c < 127; c++) list.Add(c);
         for (var c = 160; c < 256; c++) list.Add(c);
-        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x202F, 0x2212, 0x20AC, 0x2190, 0x2192, 0x2605, 0x2713 });
+        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x202F, 0x2212, 0x20AC, 0x2190, 0x2192, 0x2605, 0x2713, UiFontAtlas.FullBlock });
         return list.ToArray();
     }
 }
