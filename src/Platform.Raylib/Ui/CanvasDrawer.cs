@@ -103,10 +103,17 @@ public sealed class CanvasDrawer : IFrameOverlay, IDisposable
         var pixelsPerUnit = PixelsPerUnit(m);
         // Unrotated text is snapped to whole pixels, which keeps stems sharp.
         var snap = m.M12 == 0 && m.M21 == 0;
+        var shadow = text.GetShadowColor(entry.Alpha);
+        if (shadow.A > 0) DrawGlyphs(glyphs, text, entry.Alpha, Matrix3x2.CreateTranslation(text.ShadowOffset) * m, pixelsPerUnit, screenHeight, snap, shadow);
+        DrawGlyphs(glyphs, text, entry.Alpha, m, pixelsPerUnit, screenHeight, snap, null);
+    }
+
+    private void DrawGlyphs(IReadOnlyList<PlacedGlyph> glyphs, UiText text, float groupAlpha, Matrix3x2 m, float pixelsPerUnit, float screenHeight, bool snap, EngineColor? only)
+    {
         for (var i = 0; i < glyphs.Count; i++)
         {
             var glyph = glyphs[i];
-            var color = text.GetGlyphColor(glyph, entry.Alpha);
+            var color = only ?? text.GetGlyphColor(glyph, groupAlpha);
             if (color.A <= 0) continue;
             var atlas = fonts.Pick(glyph.Bold, glyph.Size * pixelsPerUnit);
             lastAtlas = atlas;

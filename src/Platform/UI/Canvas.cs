@@ -98,7 +98,7 @@ public sealed class Canvas : Component
         for (var i = entries.Count - 1; i >= 0; i--)
         {
             var e = entries[i];
-            if (!e.Raycastable || !Matrix3x2.Invert(e.LocalToWorld, out var inverse)) continue;
+            if (!e.Raycastable || !Matrix3x2.Invert(e.LayoutToWorld, out var inverse)) continue;
             if (e.Rect.Contains(Vector2.Transform(world, inverse))) return e.Graphic;
         }
         return null;
@@ -163,7 +163,7 @@ public sealed class Canvas : Component
         var toWorld = local * feedback;
         for (var i = 0; i < components.Count; i++)
             if (components[i] is Graphic { Enabled: true, IsDestroyed: false } g)
-                entries.Add(new CanvasDrawEntry(g, toWorld, rect, alpha, blocks && g.RaycastTarget));
+                entries.Add(new CanvasDrawEntry(g, toWorld, local, rect, alpha, blocks && g.RaycastTarget));
 
         var children = t.Children;
         for (var i = 0; i < children.Count; i++) Walk(children[i], rect, alpha, blocks, feedback, false);

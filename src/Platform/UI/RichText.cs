@@ -25,9 +25,6 @@ public sealed class RichText
     /// <summary>Consecutive runs covering every visible character, in order.</summary>
     public IReadOnlyList<TextRun> Runs => runs;
 
-    /// <summary>The visible characters as a string.</summary>
-    public override string ToString() => new(Characters);
-
     /// <summary>Parses <paramref name="text"/>; with <paramref name="richText"/> off every character is shown as written.</summary>
     public void Parse(string text, bool richText, float baseSize, bool baseBold)
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using StompCity.Platform.Scene;
 
 namespace StompCity.Platform.UI;
@@ -44,6 +45,12 @@ public sealed class Text : Graphic
     /// <summary>Shrinks the text (down to <see cref="MinFontSize"/>) until it fits the rectangle without cutting a word.</summary>
     public bool AutoSize { get => autoSize; set => SetLayout(ref autoSize, value); }
     public float MinFontSize { get => minFontSize; set => SetLayout(ref minFontSize, MathF.Max(0, value)); }
+
+    /// <summary>Colour of a copy of the text drawn underneath, offset, for contrast over busy backgrounds; clear draws none.</summary>
+    public Color ShadowColor { get; set; } = Color.Clear;
+
+    /// <summary>Where the shadow sits relative to the text, in canvas units (Y up).</summary>
+    public Vector2 ShadowOffset { get; set; } = new(3, -3);
 
     public Text() => RaycastTarget = false;
 
@@ -92,6 +99,9 @@ public sealed class Text : Graphic
         var c = glyph.Color * FeedbackTint;
         return c.WithAlpha(c.A * label.A);
     }
+
+    /// <summary>The shadow's colour under canvas groups whose alphas multiply to <paramref name="groupAlpha"/>, faded with the label.</summary>
+    public Color GetShadowColor(float groupAlpha) => ShadowColor.WithAlpha(ShadowColor.A * GetDrawColor(groupAlpha).A);
 
     protected internal override void OnCloned(Component original)
     {

@@ -93,6 +93,19 @@ public sealed class ButtonTests : IDisposable
     }
 
     [Fact]
+    public void A_press_near_the_edge_stays_on_the_button_while_it_shrinks()
+    {
+        var rect = a.RectTransform.ScreenRect;
+        var nearEdge = new Vector2(rect.XMax - 2, rect.Center.Y);
+        ui.Press(nearEdge);
+        ui.Step(10);
+        Assert.True(a.IsPressed);
+        Assert.True(a.IsPointerInside);
+        ui.Release();
+        Assert.Equal(new[] { "a" }, clicks);
+    }
+
+    [Fact]
     public void Press_feedback_runs_on_real_time_while_the_game_is_paused()
     {
         ui.Host.Engine.Time.TimeScale = 0;

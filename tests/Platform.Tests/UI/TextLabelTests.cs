@@ -39,6 +39,9 @@ public sealed class TextLabelTests : IDisposable
         Assert.Equal(1f, tagged.R);
         Assert.Equal(0f, tagged.B);
         Assert.Equal(0.5f * 128 / 255f * 0.5f, tagged.A, 4);
+
+        label.ShadowColor = new Color(0, 0, 0, 0.8f);
+        Assert.Equal(0.8f * 0.5f * 0.5f, label.GetShadowColor(0.5f).A, 4);
     }
 
     [Fact]
