@@ -1,0 +1,23 @@
+using StompCity.Platform.Scene;
+
+namespace StompCity.Platform.UI;
+
+/// <summary>
+/// A pressable button: <see cref="OnClick"/> runs when a press that went down on it is released over it while it is
+/// interactable. Pressing shows its feedback (tint and shrink by default).
+/// </summary>
+public sealed class Button : Selectable, IPointerClickHandler
+{
+    public UiEvent OnClick { get; private set; } = new();
+
+    void IPointerClickHandler.OnPointerClick(PointerEventData pointer)
+    {
+        if (IsInteractable()) OnClick.Invoke();
+    }
+
+    protected internal override void OnCloned(Component original)
+    {
+        base.OnCloned(original);
+        OnClick = new UiEvent();
+    }
+}
