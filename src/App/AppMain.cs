@@ -1,4 +1,5 @@
 using StompCity.Desktop;
+using StompCity.Desktop.Ui;
 using StompCity.Platform;
 using StompCity.Platform.Storage;
 
@@ -38,6 +39,9 @@ public static class AppMain
         DemoScene.Load(engine);
         if (options.Headless) return HeadlessRunner.Run(engine, options.Frames);
         var host = new DesktopHost(new DesktopHostOptions { Frames = options.Frames ?? 0, ScreenshotPath = options.ScreenshotPath });
+        var canvas = new CanvasOverlayService();
+        host.Services.Add(canvas);
+        host.Overlays.Add(canvas);
         return host.Run(engine);
     }
 }

@@ -107,7 +107,7 @@ public sealed class ImageGeometryTests
     [Fact]
     public void With_preserved_aspect_a_texture_is_fitted_and_centred()
     {
-        var image = new Image { Sprite = new Rendering.Texture(200, 100), PreserveAspect = true };
+        var image = new Image { Sprite = new StompCity.Platform.Rendering.Texture(200, 100), PreserveAspect = true };
         var mesh = image.GetMesh(Square, 1);
         var bounds = Bounds(mesh);
         Assert.Equal(-25f, bounds.Y, 3);

@@ -1,0 +1,21 @@
+using StompCity.Platform;
+
+namespace StompCity.Desktop.Ui;
+
+/// <summary>Draws the UI canvas over the scene: the drawer needs the window's GL context, so it is made once the window is up.</summary>
+public sealed class CanvasOverlayService : IDesktopService, IFrameOverlay
+{
+    private CanvasDrawer? drawer;
+
+    public void Open(Engine engine) => drawer = new CanvasDrawer(engine);
+
+    public void Update(Engine engine) { }
+
+    public void Draw(Engine engine) => drawer?.Draw(engine);
+
+    public void Close(Engine engine)
+    {
+        drawer?.Dispose();
+        drawer = null;
+    }
+}
