@@ -230,17 +230,14 @@ public sealed class Rigidbody : Component
         AddForceAtPosition(Vector3.Normalize(direction) * (explosionForce * falloff), point, mode);
     }
 
-    /// <summary>Stops the body and lets it rest from the next physics step until something wakes it.</summary>
+    /// <summary>
+    /// Stops the body and puts it to rest at once, together with the bodies it touches, until something wakes it.
+    /// </summary>
     public void Sleep()
     {
         if (Body == null) return;
         Pending = default;
-        if (!isKinematic)
-        {
-            Body.Velocity = JVector.Zero;
-            Body.AngularVelocity = JVector.Zero;
-        }
-        Body.SetActivationState(false);
+        Body.World.ForceSleepIsland(Body.Island);
     }
 
     /// <summary>Wakes a resting body from the next physics step.</summary>

@@ -9,6 +9,8 @@ namespace StompCity.Platform.Physics;
 internal readonly struct ShapePlacement
 {
     private const float Tolerance = 1e-4f;
+    // Rotations within about a sixth of a degree count as the same (a quaternion dot product this close to 1).
+    private const float RotationDotTolerance = 1e-6f;
 
     public ShapePlacement(ShapeKind kind, Vector3 offset, Quaternion rotation, Vector3 dimensions)
     {
@@ -30,7 +32,7 @@ internal readonly struct ShapePlacement
         Kind == other.Kind &&
         Near(Offset, other.Offset) &&
         Near(Dimensions, other.Dimensions) &&
-        MathF.Abs(Quaternion.Dot(Rotation, other.Rotation)) > 1f - Tolerance * Tolerance;
+        MathF.Abs(Quaternion.Dot(Rotation, other.Rotation)) >= 1f - RotationDotTolerance;
 
     private static bool Near(Vector3 a, Vector3 b)
     {
