@@ -41,11 +41,16 @@ public sealed class PhysicsWorld : IDisposable
         simulation = new BodySimulation(layers);
     }
 
-    /// <summary>Acceleration of every body that uses gravity; (0, -9.81, 0) to start with.</summary>
+    /// <summary>Acceleration of every body that uses gravity; (0, -9.81, 0) to start with. Must be finite.</summary>
     public Vector3 Gravity
     {
         get => simulation.Gravity;
-        set => simulation.Gravity = value;
+        set
+        {
+            if (!float.IsFinite(value.X) || !float.IsFinite(value.Y) || !float.IsFinite(value.Z))
+                throw new ArgumentException("Gravity must be a finite vector.", nameof(value));
+            simulation.Gravity = value;
+        }
     }
 
     /// <summary>Whether ray casts and overlaps report triggers when the call leaves it to this setting. Off to start with.</summary>

@@ -45,22 +45,51 @@ public sealed class QueryTests : PhysicsFixture
         Assert.False(Touches(new Vector3(10.5f, 0.5f, 0)));
     }
 
-    [Fact]
-    public void Turned_boxes_whose_bounds_overlap_but_whose_faces_do_not_are_apart()
+    public static TheoryData<Vector3, Vector3, bool> BoxPairs => new()
     {
-        // Two unit cubes turned 45 degrees about Z, side by side: their corner diamonds leave a gap on the X axis.
-        var a = At("a", Vector3.Zero, new Vector3(0, 0, 45));
-        Box(a, Vector3.One, trigger: true);
-        Body(a, kinematic: true);
-        var recorder = a.AddComponent(new TriggerRecorder());
-        var b = At("b", new Vector3(1.2f, 1.2f, 0), new Vector3(0, 0, 45));
-        Box(b, Vector3.One);
-        Host.StepFrames(2);
-        Assert.Empty(recorder.Journal);
+        // A second unit cube, turned by these Euler angles and placed there, against an unturned one at the origin.
+        // The cases are apart along only one kind of axis: the first along a face of the turned cube, the second
+        // along the cross product of two edges, while every face axis shows an overlap.
+        { new Vector3(0, 135, 225), new Vector3(0.8f, 1.0f, 0.8f), false },
+        { new Vector3(0, 135, 225), new Vector3(0.64f, 0.8f, 0.64f), true },
+        { new Vector3(225, 300, 285), new Vector3(1.1f, 1.1f, 0.8f), false },
+        { new Vector3(225, 300, 285), new Vector3(0.88f, 0.88f, 0.64f), true },
+    };
 
-        b.Transform.Position = new Vector3(1.2f, 0.2f, 0);
-        Host.StepFrames(1);
-        Assert.Single(recorder.Journal);
+    [Theory]
+    [MemberData(nameof(BoxPairs))]
+    public void Turned_boxes_overlap_only_where_their_volumes_do(Vector3 euler, Vector3 position, bool overlap)
+    {
+        var still = WorldShape.Box(Vector3.Zero, Quaternion.Identity, new Vector3(0.5f));
+        var turned = WorldShape.Box(position, MathX.Euler(euler), new Vector3(0.5f));
+        Assert.Equal(overlap, ShapeOverlap.Overlap(still, turned));
+        Assert.Equal(overlap, ShapeOverlap.Overlap(turned, still));
+    }
+
+    public static TheoryData<Vector3, bool, bool> LyingCapsules => new()
+    {
+        // A capsule (radius 0.4, axis 4 long) lying along X with its middle here, against a unit cube and against an
+        // upright capsule (radius 0.5, axis 4 long), both at the origin.
+        { new Vector3(0, 0.85f, 0), true, true },
+        { new Vector3(0, 1.0f, 0), false, true },
+        { new Vector3(0, 0.8f, 0.8f), false, true },
+        { new Vector3(0, 0.8f, 0.95f), false, false },
+        { new Vector3(2.7f, 0, 0), true, true },
+        { new Vector3(2.95f, 0, 0), false, false },
+        { new Vector3(0, 2.6f, 0.5f), false, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(LyingCapsules))]
+    public void A_capsule_meets_boxes_and_capsules_by_its_rounded_volume(Vector3 centre, bool meetsCube, bool meetsCapsule)
+    {
+        var lying = WorldShape.Capsule(centre, Quaternion.Identity, Vector3.UnitX, 2f, 0.4f);
+        var cube = WorldShape.Box(Vector3.Zero, Quaternion.Identity, new Vector3(0.5f));
+        var upright = WorldShape.Capsule(Vector3.Zero, Quaternion.Identity, Vector3.UnitY, 2f, 0.5f);
+        Assert.Equal(meetsCube, ShapeOverlap.Overlap(lying, cube));
+        Assert.Equal(meetsCube, ShapeOverlap.Overlap(cube, lying));
+        Assert.Equal(meetsCapsule, ShapeOverlap.Overlap(lying, upright));
+        Assert.Equal(meetsCapsule, ShapeOverlap.Overlap(upright, lying));
     }
 
     public static TheoryData<CapsuleDirection, Vector3, bool> CapsulePoints => new()

@@ -276,6 +276,7 @@ public sealed class RigidbodyTests : PhysicsFixture
         Assert.Throws<ArgumentOutOfRangeException>(() => rb.Mass = float.NaN);
         Assert.Throws<ArgumentOutOfRangeException>(() => rb.Drag = -1);
         Assert.Throws<ArgumentOutOfRangeException>(() => Physics.IgnoreLayerCollision(0, 32));
+        Assert.Throws<ArgumentException>(() => Physics.Gravity = new Vector3(0, float.NaN, 0));
     }
 
     [Fact]
