@@ -37,8 +37,6 @@ internal sealed class BodySimulation : IDisposable, IBroadPhaseFilter
         world.SubstepCount = 2;
     }
 
-    public bool IsDisposed => world.IsDisposed;
-
     public Vector3 Gravity
     {
         get => world.Gravity;

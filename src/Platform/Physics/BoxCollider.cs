@@ -23,8 +23,6 @@ public sealed class BoxCollider : Collider
         set { size = value; ShapeChanged(); }
     }
 
-    internal override ShapeKind Kind => ShapeKind.Box;
-
     internal override WorldShape BuildWorldShape(Transform t) =>
         WorldShape.Box(t.TransformPoint(center), t.Rotation, size * t.LossyScale * 0.5f);
 }

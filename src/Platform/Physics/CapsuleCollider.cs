@@ -39,8 +39,6 @@ public sealed class CapsuleCollider : Collider
         set { direction = value; ShapeChanged(); }
     }
 
-    internal override ShapeKind Kind => ShapeKind.Capsule;
-
     internal static Vector3 LocalAxis(CapsuleDirection d) => d switch
     {
         CapsuleDirection.X => Vector3.UnitX,

@@ -47,8 +47,6 @@ public abstract class Collider : Component
     /// <summary>Whether this collider is in a world and not destroyed: the test every contact and query applies.</summary>
     internal bool IsLive => RegistrationId != 0 && !IsDestroyed;
 
-    internal abstract ShapeKind Kind { get; }
-
     /// <summary>The shape in world space, rebuilt only after the transform or a shape value changed.</summary>
     internal ref readonly WorldShape GetWorldShape()
     {

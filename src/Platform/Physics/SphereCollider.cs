@@ -23,8 +23,6 @@ public sealed class SphereCollider : Collider
         set { radius = value; ShapeChanged(); }
     }
 
-    internal override ShapeKind Kind => ShapeKind.Sphere;
-
     internal override WorldShape BuildWorldShape(Transform t) =>
         WorldShape.Sphere(t.TransformPoint(center), radius * MaxAbs(t.LossyScale));
 }

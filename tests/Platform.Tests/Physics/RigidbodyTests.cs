@@ -126,6 +126,50 @@ public sealed class RigidbodyTests : PhysicsFixture
     }
 
     [Fact]
+    public void Drag_takes_a_share_of_the_velocity_every_second()
+    {
+        Physics.Gravity = Vector3.Zero;
+        var crate = Crate(Vector3.Zero);
+        crate.Drag = 1f;
+        crate.AngularDrag = 1f;
+        Host.StepFrames(1);
+        crate.Velocity = new Vector3(10, 0, 0);
+        crate.AngularVelocity = new Vector3(0, 10, 0);
+        Host.StepFrames(50);
+        var expected = 10f * MathF.Pow(1f - Step, 50);
+        Near(expected, crate.Velocity.X, 0.1f);
+        Near(expected, crate.AngularVelocity.Y, 0.1f);
+    }
+
+    [Fact]
+    public void A_body_with_frozen_height_does_not_fall()
+    {
+        var crate = Crate(new Vector3(0, 5, 0));
+        crate.Constraints = RigidbodyConstraints.FreezePositionY;
+        Host.StepFrames(1);
+        crate.AddForce(new Vector3(1, 0, 0), ForceMode.VelocityChange);
+        Host.StepFrames(20);
+        Near(5f, crate.Transform.Position.Y, 1e-4f);
+        Assert.True(crate.Transform.Position.X > 0.3f);
+    }
+
+    [Fact]
+    public void A_small_fast_body_in_continuous_mode_stops_at_a_thin_wall()
+    {
+        Physics.Gravity = Vector3.Zero;
+        var wall = At("wall", new Vector3(0, 0, 10));
+        Box(wall, new Vector3(10, 10, 0.05f));
+        var bullet = At("bullet", Vector3.Zero);
+        Sphere(bullet, 0.1f);
+        var rb = Body(bullet);
+        rb.CollisionDetectionMode = CollisionDetectionMode.Continuous;
+        Host.StepFrames(1);
+        rb.Velocity = new Vector3(0, 0, 150);
+        Host.StepFrames(10);
+        Assert.True(bullet.Transform.Position.Z < 10f, $"the bullet went through to {bullet.Transform.Position}");
+    }
+
+    [Fact]
     public void Torque_spins_a_body_unless_its_rotation_is_frozen()
     {
         Physics.Gravity = Vector3.Zero;
@@ -147,7 +191,7 @@ public sealed class RigidbodyTests : PhysicsFixture
         Ground();
         var pusher = At("pusher", new Vector3(-3, 1, 0));
         Box(pusher, new Vector3(1, 2, 2));
-        var rb = Body(pusher, kinematic: true);
+        Body(pusher, kinematic: true);
         var crate = Crate(new Vector3(0, 0.5f, 0));
         Host.StepFrames(30);
         for (var i = 0; i < 100; i++)
@@ -157,7 +201,6 @@ public sealed class RigidbodyTests : PhysicsFixture
         }
         Near(new Vector3(2, 1, 0), pusher.Transform.Position, 1e-3f);
         Assert.True(crate.Transform.Position.X > 2.5f, $"the crate was pushed ahead to {crate.Transform.Position}");
-        Assert.True(rb.IsKinematic);
     }
 
     [Fact]
