@@ -19,7 +19,10 @@ public abstract class Collider : Component
     /// <summary>A trigger reports enter and leave contacts and blocks nothing. Changes apply from the next physics step.</summary>
     public bool IsTrigger { get; set; }
 
-    /// <summary>The nearest enabled <see cref="Rigidbody"/> on this object or a parent: the body this collider moves with.</summary>
+    /// <summary>
+    /// The nearest <see cref="Rigidbody"/> on this object or a parent, the body this collider moves with; null when
+    /// there is none or the nearest one is disabled (the collider is then static).
+    /// </summary>
     public Rigidbody? AttachedRigidbody
     {
         get
