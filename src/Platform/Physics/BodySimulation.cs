@@ -35,6 +35,9 @@ internal sealed class BodySimulation : IDisposable, IBroadPhaseFilter
         world.BroadPhaseFilter = this;
         // Jitter2 wants steps no longer than 1/60 s; two substeps keep a 50 Hz step stable for stacked debris.
         world.SubstepCount = 2;
+        // The regular solver's contact order follows hash codes that change from one process to the next, so the
+        // same scene would settle differently on every run; the repeatable order costs about the same on one thread.
+        world.SolveMode = SolveMode.Deterministic;
     }
 
     public Vector3 Gravity

@@ -11,10 +11,11 @@ namespace StompCity.Platform.Physics;
 /// read the colliders' current transforms, so they always agree with what the game sees.
 /// </para>
 /// <para>
-/// Rigid bodies are simulated by Jitter2, single-threaded, so the same inputs give the same motion. Solid colliders
-/// without a rigid body become static obstacles (the ground, roofs, walls) and follow their transform when it moves.
-/// Each step: kinematic bodies are carried to their transforms, the simulation advances, dynamic bodies' poses are
-/// written to their transforms, then trigger contacts are found and sent.
+/// Rigid bodies are simulated by Jitter2, on one thread and with its repeatable solver order, so the same inputs
+/// give the same motion in every run. Solid colliders without a rigid body become static obstacles (the ground,
+/// roofs, walls) and follow their transform when it moves. Each step: kinematic bodies are carried to their
+/// transforms, the simulation advances, dynamic bodies' poses are written to their transforms, then trigger
+/// contacts are found and sent.
 /// </para>
 /// The layer collision matrix applies to solid contacts and triggers; ray casts and overlaps use their layer mask.
 /// </summary>

@@ -44,7 +44,7 @@ public sealed class DebrisRunTests(ITestOutputHelper output)
     private static Vector3[] Run(int seed, int frames)
     {
         using var host = new HeadlessHost(frameDelta: Step);
-        var pieces = BuildDebris(60, seed);
+        var pieces = BuildDebris(200, seed);
         host.StepFrames(5);
         Blast(pieces);
         host.StepFrames(frames);
