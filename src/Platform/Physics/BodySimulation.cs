@@ -1,0 +1,349 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace StompCity.Platform.Physics;
+
+/// <summary>
+/// The rigid-body side of the physics, run by Jitter2 on the calling thread. Every step it brings the simulated
+/// world up to date with the scene (bodies, the shapes of solid colliders, static colliders, kinematic poses, moved
+/// transforms, pending forces), steps it, and writes the poses of dynamic bodies back to their transforms.
+/// </summary>
+internal sealed class BodySimulation : IDisposable, IBroadPhaseFilter
+{
+    private const float DefaultFriction = 0.6f;
+    private const float MinimumShapeExtent = 1e-3f;
+    // A kinematic body that jumps further than this in one step was placed, not moved: it is teleported rather than
+    // given the huge velocity that would fling whatever it touches.
+    private const float TeleportDistance = 5f;
+    private const float TeleportAngle = 2f;
+    private const float RestEpsilon = 1e-6f;
+
+    private readonly World world = new();
+    private readonly LayerCollisionMatrix layers;
+    private readonly Dictionary<RigidBodyShape, Collider> shapeColliders = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Rigidbody> writeOrder = new();
+    private readonly List<int> writeDepth = new();
+    private float dampingStep = -1f;
+
+    public BodySimulation(LayerCollisionMatrix layers)
+    {
+        this.layers = layers;
+        world.BroadPhaseFilter = this;
+        // Jitter2 wants steps no longer than 1/60 s; two substeps keep a 50 Hz step stable for stacked debris.
+        world.SubstepCount = 2;
+        // The regular solver's contact order follows hash codes that change from one process to the next, so the
+        // same scene would settle differently on every run; the repeatable order costs about the same on one thread.
+        world.SolveMode = SolveMode.Deterministic;
+    }
+
+    public Vector3 Gravity
+    {
+        get => world.Gravity;
+        set => world.Gravity = value;
+    }
+
+    public void Step(float dt, List<Rigidbody> bodies, List<Collider> colliders)
+    {
+        var newDampingStep = dt != dampingStep;
+        dampingStep = dt;
+        for (var i = 0; i < bodies.Count; i++)
+            if (bodies[i].Body == null && !bodies[i].IsDestroyed) CreateBody(bodies[i]);
+        for (var i = 0; i < colliders.Count; i++) SyncCollider(colliders[i]);
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (rb.Body != null) Drive(rb, rb.Body, dt, newDampingStep);
+        }
+        world.Step(dt, multiThread: false);
+        WriteBack(bodies);
+    }
+
+    public void RemoveBody(Rigidbody rb)
+    {
+        var body = rb.Body;
+        if (body == null) return;
+        var shapes = rb.Shapes;
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            ref var link = ref shapes[i].Link;
+            if (link.Shape != null) shapeColliders.Remove(link.Shape);
+            link = default;
+        }
+        if (!world.IsDisposed) world.Remove(body);
+        rb.Unbind();
+    }
+
+    public void DetachCollider(Collider c)
+    {
+        ref var link = ref c.Link;
+        if (link.Shape == null || link.Body == null) return;
+        shapeColliders.Remove(link.Shape);
+        var owner = link.Owner;
+        if (!world.IsDisposed)
+        {
+            if (owner == null) world.Remove(link.Body);
+            else if (ReferenceEquals(owner.Body, link.Body))
+            {
+                link.Body.RemoveShape(link.Shape, MassInertiaUpdateMode.Preserve);
+                owner.MassDirty = true;
+            }
+        }
+        owner?.Shapes.Remove(c);
+        link = default;
+    }
+
+    /// <summary>Layer matrix and switched-off bodies, asked for every pair of shapes whose bounds meet.</summary>
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return true;
+        if (!shapeColliders.TryGetValue(a, out var ca) || !shapeColliders.TryGetValue(b, out var cb)) return true;
+        if (!layers.Collide(ca.SceneObject.Layer, cb.SceneObject.Layer)) return false;
+        return (ca.Link.Owner?.DetectCollisions ?? true) && (cb.Link.Owner?.DetectCollisions ?? true);
+    }
+
+    public void Dispose() => world.Dispose();
+
+    private void CreateBody(Rigidbody rb)
+    {
+        var t = rb.Transform;
+        var body = world.CreateRigidBody();
+        body.Friction = DefaultFriction;
+        body.Position = t.Position;
+        body.Orientation = t.Rotation;
+        rb.Bind(body);
+        rb.SyncedVersion = t.Version;
+        rb.WrittenPosition = body.Position;
+        rb.WrittenRotation = body.Orientation;
+    }
+
+    private void SyncCollider(Collider c)
+    {
+        ref var link = ref c.Link;
+        var owner = c.StepRigidbody;
+        if (c.IsDestroyed || c.IsTrigger || owner is { Body: null })
+        {
+            DetachCollider(c);
+            return;
+        }
+        var placement = Place(c, owner);
+        if (link.IsAttached && (!ReferenceEquals(link.Owner, owner) || (owner != null && !ReferenceEquals(link.Body, owner.Body)) || !link.Placement.Matches(placement)))
+            DetachCollider(c);
+        if (!link.IsAttached) Attach(c, owner, placement);
+        else if (owner == null && c.Transform.Version != link.PoseVersion)
+        {
+            var t = c.Transform;
+            link.Body!.Position = t.Position;
+            link.Body.Orientation = t.Rotation;
+            link.PoseVersion = t.Version;
+        }
+    }
+
+    private void Attach(Collider c, Rigidbody? owner, in ShapePlacement placement)
+    {
+        var shape = BuildShape(placement);
+        ref var link = ref c.Link;
+        RigidBody body;
+        if (owner == null)
+        {
+            var t = c.Transform;
+            body = world.CreateRigidBody();
+            body.MotionType = MotionType.Static;
+            body.Friction = DefaultFriction;
+            body.Position = t.Position;
+            body.Orientation = t.Rotation;
+            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            link.PoseVersion = t.Version;
+        }
+        else
+        {
+            body = owner.Body!;
+            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            owner.Shapes.Add(c);
+            owner.MassDirty = true;
+        }
+        link.Body = body;
+        link.Shape = shape;
+        link.Owner = owner;
+        link.Placement = placement;
+        shapeColliders[shape] = c;
+    }
+
+    /// <summary>The collider's shape in the frame of the body that carries it: the owner's transform, or its own.</summary>
+    private static ShapePlacement Place(Collider c, Rigidbody? owner)
+    {
+        ref readonly var ws = ref c.GetWorldShape();
+        var frame = owner?.Transform ?? c.Transform;
+        var inverse = Quaternion.Conjugate(frame.Rotation);
+        var offset = Vector3.Transform(ws.Center - frame.Position, inverse);
+        var rotation = ReferenceEquals(frame, c.Transform) ? Quaternion.Identity : Quaternion.Normalize(inverse * ws.Rotation);
+        Vector3 dimensions;
+        switch (ws.Kind)
+        {
+            case ShapeKind.Box:
+                dimensions = ws.HalfExtents * 2f;
+                break;
+            case ShapeKind.Sphere:
+                dimensions = new Vector3(ws.Radius, 0, 0);
+                break;
+            default:
+                dimensions = new Vector3(ws.Radius, Vector3.Distance(ws.SegmentA, ws.SegmentB), 0);
+                rotation *= CapsuleAxisRotation(((CapsuleCollider)c).Direction);
+                break;
+        }
+        return new ShapePlacement(ws.Kind, offset, rotation, dimensions);
+    }
+
+    /// <summary>Jitter2's capsule runs along its local Y; this turns Y onto the collider's axis.</summary>
+    private static Quaternion CapsuleAxisRotation(CapsuleDirection direction) => direction switch
+    {
+        CapsuleDirection.X => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2),
+        CapsuleDirection.Z => Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2),
+        _ => Quaternion.Identity,
+    };
+
+    private static RigidBodyShape BuildShape(in ShapePlacement p)
+    {
+        var d = p.Dimensions;
+        RigidBodyShape core = p.Kind switch
+        {
+            ShapeKind.Box => new BoxShape(MathF.Max(d.X, MinimumShapeExtent), MathF.Max(d.Y, MinimumShapeExtent), MathF.Max(d.Z, MinimumShapeExtent)),
+            ShapeKind.Sphere => new SphereShape(MathF.Max(d.X, MinimumShapeExtent)),
+            _ => new CapsuleShape(MathF.Max(d.X, MinimumShapeExtent), d.Y),
+        };
+        var centred = p.Offset.LengthSquared() < 1e-12f;
+        var aligned = MathF.Abs(p.Rotation.W) > 1f - 1e-7f;
+        if (centred && aligned) return core;
+        var rotation = JMatrix.CreateFromQuaternion(p.Rotation);
+        return new TransformedShape(core, p.Offset, rotation);
+    }
+
+    private static void Drive(Rigidbody rb, RigidBody body, float dt, bool newDampingStep)
+    {
+        if (rb.MassDirty)
+        {
+            body.SetMassInertia(rb.Mass);
+            rb.MassDirty = false;
+        }
+        if (rb.DampingDirty || newDampingStep)
+        {
+            body.Damping = rb.DampingFor(dt);
+            rb.DampingDirty = false;
+        }
+        var t = rb.Transform;
+        if (rb.IsKinematic)
+        {
+            FollowTransform(rb, body, dt);
+            return;
+        }
+        if (t.Version != rb.SyncedVersion)
+        {
+            // Something moved the transform of a dynamic body (a pool respawn, a moved parent): it teleports there.
+            body.Position = t.Position;
+            body.Orientation = t.Rotation;
+            rb.SyncedVersion = t.Version;
+        }
+        ApplyPending(rb, body, dt);
+    }
+
+    /// <summary>
+    /// Gives a kinematic body the velocity that carries it to its transform's pose over this step, so contacts see
+    /// it move (and push what is in its way) instead of appearing in place.
+    /// </summary>
+    private static void FollowTransform(Rigidbody rb, RigidBody body, float dt)
+    {
+        var t = rb.Transform;
+        var resting = ((Vector3)body.Velocity).LengthSquared() == 0 && ((Vector3)body.AngularVelocity).LengthSquared() == 0;
+        if (t.Version == rb.SyncedVersion && resting) return;
+        rb.SyncedVersion = t.Version;
+        var target = t.Position;
+        var targetRotation = t.Rotation;
+        var delta = target - (Vector3)body.Position;
+        var turn = targetRotation * Quaternion.Conjugate(body.Orientation);
+        if (turn.W < 0) turn = -turn;
+        var angle = 2f * MathF.Acos(MathF.Min(1f, turn.W));
+        if (delta.Length() > TeleportDistance || angle > TeleportAngle)
+        {
+            body.Position = target;
+            body.Orientation = targetRotation;
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+            return;
+        }
+        var linear = delta.LengthSquared() > RestEpsilon * RestEpsilon ? delta / dt : Vector3.Zero;
+        var angular = Vector3.Zero;
+        if (angle > RestEpsilon)
+        {
+            var axis = new Vector3(turn.X, turn.Y, turn.Z) / MathF.Sin(angle / 2f);
+            angular = axis * (angle / dt);
+        }
+        body.Velocity = linear;
+        body.AngularVelocity = angular;
+    }
+
+    private static void ApplyPending(Rigidbody rb, RigidBody body, float dt)
+    {
+        ref var p = ref rb.Pending;
+        if (!p.Any) return;
+        var inverseMass = 1f / rb.Mass;
+        var dv = (p.Force * inverseMass + p.Acceleration) * dt + p.Impulse * inverseMass + p.VelocityChange;
+        var dw = InverseInertiaTimes(body, p.Torque * dt + p.AngularImpulse) + p.AngularAcceleration * dt + p.AngularVelocityChange;
+        p = default;
+        body.Velocity = (Vector3)body.Velocity + dv;
+        body.AngularVelocity = (Vector3)body.AngularVelocity + dw;
+        body.SetActivationState(true);
+    }
+
+    /// <summary>The world inverse inertia applied to <paramref name="v"/>: the body's local tensor, turned with the body.</summary>
+    private static Vector3 InverseInertiaTimes(RigidBody body, Vector3 v)
+    {
+        if (v.LengthSquared() == 0) return Vector3.Zero;
+        Quaternion q = body.Orientation;
+        JVector local = Vector3.Transform(v, Quaternion.Conjugate(q));
+        var inverseInertia = body.InverseInertia;
+        var scaled = JVector.Transform(local, inverseInertia);
+        return Vector3.Transform(scaled, q);
+    }
+
+    /// <summary>
+    /// Copies simulated poses to the transforms, parents before children so a child's world pose is not undone by
+    /// its parent moving after it; the versions are recorded once all are written.
+    /// </summary>
+    private void WriteBack(List<Rigidbody> bodies)
+    {
+        writeOrder.Clear();
+        writeDepth.Clear();
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var body = rb.Body;
+            if (body == null || rb.IsKinematic || rb.IsDestroyed) continue;
+            if ((Vector3)body.Position == rb.WrittenPosition && (Quaternion)body.Orientation == rb.WrittenRotation) continue;
+            var depth = Depth(rb);
+            var at = writeOrder.Count;
+            while (at > 0 && writeDepth[at - 1] > depth) at--;
+            writeOrder.Insert(at, rb);
+            writeDepth.Insert(at, depth);
+        }
+        for (var i = 0; i < writeOrder.Count; i++)
+        {
+            var rb = writeOrder[i];
+            Vector3 position = rb.Body!.Position;
+            Quaternion rotation = rb.Body.Orientation;
+            rb.Transform.SetPositionAndRotation(position, rotation);
+            rb.WrittenPosition = position;
+            rb.WrittenRotation = rotation;
+        }
+        for (var i = 0; i < writeOrder.Count; i++) writeOrder[i].SyncedVersion = writeOrder[i].Transform.Version;
+    }
+
+    private static int Depth(Rigidbody rb)
+    {
+        var depth = 0;
+        for (var t = rb.Transform.Parent; t != null; t = t.Parent) depth++;
+        return depth;
+    }
+}

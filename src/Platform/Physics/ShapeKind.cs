@@ -1,0 +1,8 @@
+namespace StompCity.Platform.Physics;
+
+internal enum ShapeKind : byte
+{
+    Box,
+    Sphere,
+    Capsule,
+}
