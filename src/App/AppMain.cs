@@ -1,6 +1,9 @@
 using StompCity.Desktop;
 using StompCity.Desktop.Ui;
 using StompCity.Platform;
+using StompCity.Game;
+using StompCity.Platform.Hosting;
+using StompCity.Platform.Scene;
 using StompCity.Platform.Storage;
 
 namespace StompCity.App;
@@ -36,9 +39,36 @@ public static class AppMain
         });
         using var fileLog = FileLog.Open(StoragePaths.LogDirectory(options.DataDir), engine.Log, errors);
         engine.Log.Info($"Stomp City starting: {string.Join(' ', args)}");
-        DemoScene.Load(engine);
-        if (options.Headless) return HeadlessRunner.Run(engine, options.Frames);
-        var host = new DesktopHost(new DesktopHostOptions { Frames = options.Frames ?? 0, ScreenshotPath = options.ScreenshotPath });
+        GameContent content;
+        try
+        {
+            content = GameContent.Load();
+        }
+        catch (ContentException e)
+        {
+            errors.WriteLine($"Stomp City cannot start: {e.Message}");
+            return 1;
+        }
+        if (options.Level is { } level) LevelOverride.Apply(engine.Storage, level);
+        (ScriptedInput Input, AutoplayBot Bot)? bot = options.Autoplay ? StartBot(output, options.Levels ?? 1) : null;
+        GameScenes.Start(engine, content);
+        int exit;
+        if (options.Headless) exit = HeadlessRunner.Run(engine, options.Frames, bot?.Input);
+        else exit = RunWindow(engine, options, bot?.Input);
+        return exit != 0 ? exit : bot?.Bot.ExitCode ?? 0;
+    }
+
+    private static (ScriptedInput Input, AutoplayBot Bot) StartBot(TextWriter output, int levels)
+    {
+        var input = new ScriptedInput();
+        var holder = new SceneObject("Autoplay");
+        SceneObject.DontDestroyOnLoad(holder);
+        return (input, holder.AddComponent(new AutoplayBot(input, output, levels)));
+    }
+
+    private static int RunWindow(Engine engine, GameOptions options, IInputSource? input)
+    {
+        var host = new DesktopHost(new DesktopHostOptions { Frames = options.Frames ?? 0, ScreenshotPath = options.ScreenshotPath, Input = input });
         var canvas = new CanvasOverlayService();
         host.Services.Add(canvas);
         host.Overlays.Add(canvas);

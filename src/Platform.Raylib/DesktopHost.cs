@@ -69,7 +69,7 @@ public sealed class DesktopHost
             Raylib.CloseWindow();
             return ExitFailure;
         }
-        var loop = new GameLoop(engine, new RaylibInput());
+        var loop = new GameLoop(engine, options.Input ?? new RaylibInput());
         foreach (var s in Services) s.Open(engine);
         var exitCode = RunFrames(engine, loop, renderer);
         loop.Quit();

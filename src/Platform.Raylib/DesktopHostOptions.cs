@@ -13,4 +13,7 @@ public sealed class DesktopHostOptions
     public int Frames { get; init; }
     /// <summary>With <see cref="Frames"/>: the last frame is written to this PNG file before quitting.</summary>
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>Input to use instead of the mouse and keyboard (a bot driving the game in the window).</summary>
+    public StompCity.Platform.Hosting.IInputSource? Input { get; init; }
 }

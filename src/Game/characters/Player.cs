@@ -6,6 +6,7 @@ namespace StompCity.Game;
 public class Player : Component, ITouchHandler, ILevelHandler
 {
     public float moveDistance;
+    public Transform? touchBody;
 
     public virtual void OnUpdate(float deltaTime) { }
     public virtual void Revive() { }

@@ -40,6 +40,9 @@ public sealed class GameManager : MonoSingleton<GameManager>
     public float cachedTimeScale = 1f;
     public RoutineHandle C_SetTimeScale;
 
+    /// <summary>Raised when the player reaches the end line, with the level number and its type.</summary>
+    public event Action<int, LevelType>? EndLineReached;
+
     public Player? Player => player;
 
     /// <summary>The level-progress module, cached at init (looked up until then).</summary>
@@ -140,6 +143,7 @@ public sealed class GameManager : MonoSingleton<GameManager>
                 break;
         }
         UIManager.Instance.HideScreen<ScreenInGame>();
+        EndLineReached?.Invoke(Levels.CurrentLevelId, map.level.levelType);
     }
 
     public void WinLevel(int level)

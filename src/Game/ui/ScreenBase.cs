@@ -8,4 +8,5 @@ public class ScreenBase : Component
     public virtual void OnInit() { }
     public virtual void OnShow() { }
     public virtual void OnHide() { }
+    public virtual bool IsShow() => false;
 }

@@ -1,0 +1,132 @@
+using StompCity.Platform.Hosting;
+using StompCity.Platform.Scene;
+
+namespace StompCity.Game;
+
+/// <summary>
+/// Plays the game by itself through the same input path a player uses: presses play on the home screen, steers
+/// along the road centre by dragging, and reports every level event as one line. Stops after a number of levels.
+/// </summary>
+public sealed class AutoplayBot : Component, ILevelHandler
+{
+    /// <summary>Seconds the bot waits at an end line for its mode to finish before it reports being stuck.</summary>
+    public const float EndModeTimeout = 90f;
+
+    private readonly ScriptedInput input;
+    private readonly TextWriter output;
+    private readonly int levelsToPlay;
+    private int levelsDone;
+    private bool registered;
+    private bool atEndLine;
+    private float waited;
+    private float homeShownFor;
+    private int currentLevel;
+
+    public AutoplayBot(ScriptedInput input, TextWriter output, int levelsToPlay)
+    {
+        this.input = input;
+        this.output = output;
+        this.levelsToPlay = Math.Max(1, levelsToPlay);
+    }
+
+    /// <summary>The exit code the run ends with: 0, or 1 when a level could not be finished.</summary>
+    public int ExitCode { get; private set; }
+
+    protected override void Update()
+    {
+        if (!GameManager.HasInstance) return;
+        var game = GameManager.Instance;
+        if (!registered && game.levelHandlerList.Count > 0)
+        {
+            registered = true;
+            game.AddLevelHandler(this);
+            game.EndLineReached += OnEndLine;
+        }
+        if (!registered) return;
+        if (!game.isLevelStart) PressPlayWhenHomeShows();
+        else Steer(game);
+        if (atEndLine) WaitForMode();
+    }
+
+    private void PressPlayWhenHomeShows()
+    {
+        var home = UIManager.HasInstance ? UIManager.Instance.GetScreen<ScreenHome>() : null;
+        if (home == null || !home.IsShow()) { homeShownFor = 0; return; }
+        homeShownFor += Engine.Time.UnscaledDeltaTime;
+        // The play area ignores presses during its first second.
+        if (homeShownFor < 1.5f) return;
+        homeShownFor = 0;
+        input.PointerTap(Engine.Screen.Width * 0.5f, Engine.Screen.Height * 0.6f);
+    }
+
+    private void Steer(GameManager game)
+    {
+        var player = game.player;
+        if (player == null || atEndLine) { if (input.PointerHeld) input.PointerUp(); return; }
+        if (!input.PointerHeld) input.PointerDown(Engine.Screen.Width * 0.5f, Engine.Screen.Height * 0.7f);
+        var offset = player.touchBody?.LocalPosition.X ?? 0f;
+        var factor = InputManager.Instance.factor;
+        // A drag moves the monster sideways at (pixels this frame / factor) units per second; aim back to the centre.
+        var pixels = Math.Clamp(-offset * factor * 0.05f, -factor * 0.2f, factor * 0.2f);
+        var x = Math.Clamp(input.PointerPosition.X + pixels, 0, Engine.Screen.Width);
+        if (x <= 0 || x >= Engine.Screen.Width) { input.PointerUp(); return; }
+        input.PointerMove(x, input.PointerPosition.Y);
+    }
+
+    private void OnEndLine(int level, LevelType type)
+    {
+        atEndLine = true;
+        waited = 0;
+        Print($"end_line {level} {type}");
+        // The last level's run is what was asked for; earlier ones wait for their end mode to finish.
+        if (levelsDone + 1 >= levelsToPlay) FinishLevel();
+    }
+
+    private void WaitForMode()
+    {
+        waited += Engine.Time.UnscaledDeltaTime;
+        if (waited < EndModeTimeout) return;
+        Print($"stuck {currentLevel}");
+        ExitCode = 1;
+        Engine.App.Quit();
+    }
+
+    public void OnLevelLoad(int level)
+    {
+        currentLevel = level;
+        atEndLine = false;
+        Print($"level_load {level}");
+    }
+
+    public void OnLevelStart(int level) => Print($"level_start {level}");
+
+    public void OnLevelComplete(int level) { }
+
+    public void OnLevelSuccess(int level)
+    {
+        Print($"level_success {level}");
+        FinishLevel();
+    }
+
+    public void OnLevelFail(int level)
+    {
+        Print($"level_fail {level}");
+        FinishLevel();
+    }
+
+    private void FinishLevel()
+    {
+        atEndLine = false;
+        levelsDone++;
+        if (levelsDone >= levelsToPlay) Engine.App.Quit();
+    }
+
+    private void Print(string line)
+    {
+        output.WriteLine(line);
+        output.Flush();
+    }
+
+    /// <summary>The number of levels reported done so far.</summary>
+    public int LevelsDone => levelsDone;
+}
