@@ -2,18 +2,39 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using StompCity.Platform;
+using StompCity.Platform.Rendering;
 using StompCity.Platform.Routines;
 using StompCity.Platform.Scene;
 using StompCity.Platform.Tweening;
+using StompCity.Platform.UI;
 
 namespace StompCity.Game;
 
 /// <summary>
-/// Small helpers shared by every subsystem: moves and turns, numbers as short text, angles, calendar days, random
-/// picks, layers. Moves and turns run on game time and stop with the time scale.
+/// Small helpers shared by every subsystem: panel fades, moves and turns, per-renderer colours and textures, numbers
+/// as short text, angles, calendar days, random picks, layers. Fades, moves, turns and colour blends run on game time
+/// and stop with the time scale.
 /// </summary>
 public static class FrameworkUtility
 {
+    // One block reused for every per-renderer override: renderers keep their own copy of what is set on them.
+    private static readonly MaterialPropertyBlock propertyBlock = new();
+
+    /// <summary>
+    /// Shows (alpha 1) or hides (alpha 0) a canvas group over <paramref name="fadeTime"/> seconds with the default
+    /// ease, after stopping every animation running on it; whether it blocks the pointer changes at once. With no
+    /// fade time the alpha changes at once too.
+    /// </summary>
+    public static void SetActive(CanvasGroup canvasGroup, bool isActive, float fadeTime)
+    {
+        var tweens = Engine.Current.Tweens;
+        tweens.Kill(canvasGroup);
+        canvasGroup.BlocksRaycasts = isActive;
+        var alpha = isActive ? 1f : 0f;
+        if (fadeTime > 0) tweens.To(canvasGroup, static g => g.Alpha, static (g, a) => g.Alpha = a, alpha, fadeTime);
+        else canvasGroup.Alpha = alpha;
+    }
+
     /// <summary>
     /// Moves and turns <paramref name="tf"/> to <paramref name="target"/>'s world pose as it is now, over
     /// <paramref name="duration"/> seconds after <paramref name="delay"/>, with the default ease; <paramref name="OnCompleted"/>
@@ -26,6 +47,31 @@ public static class FrameworkUtility
     /// <summary>The same as <see cref="DoTransform"/> with <paramref name="target"/>'s local position and rotation copied into the local ones.</summary>
     public static void DoLocalTransform(Transform tf, Transform target, float duration, float delay, Action? OnCompleted = null) =>
         MoveAndTurn(tf, target.LocalPosition, target.LocalRotation, duration, delay, OnCompleted, local: true);
+
+    /// <summary>Overrides "_Color" of this one renderer (its other overrides stay); the shared material is untouched.</summary>
+    public static void SetColor(Renderer renderer, Color color)
+    {
+        renderer.GetPropertyBlock(propertyBlock);
+        propertyBlock.SetColor(ShaderProperties.Color, color);
+        renderer.SetPropertyBlock(propertyBlock);
+    }
+
+    /// <summary>
+    /// A stepwise routine on <paramref name="self"/> that each frame sets the renderer's "_Color" override to the blend
+    /// of <paramref name="color1"/> and <paramref name="color2"/> at a smoothstep of a share growing to 1 over
+    /// <paramref name="duration"/> seconds (the first share is set in the call); <paramref name="OnCompleted"/> runs on
+    /// the frame after the final colour.
+    /// </summary>
+    public static RoutineHandle LerpColor(Component self, Renderer renderer, Color color1, Color color2, float duration, Action? OnCompleted = null) =>
+        self.StartRoutine(I_LerpColor(renderer, color1, color2, duration, OnCompleted));
+
+    /// <summary>Overrides "_MainTex" of this one renderer (its other overrides stay).</summary>
+    public static void ChangeTextureProp(Renderer renderer, Texture? tex)
+    {
+        renderer.GetPropertyBlock(propertyBlock);
+        propertyBlock.SetTexture(ShaderProperties.MainTex, tex);
+        renderer.SetPropertyBlock(propertyBlock);
+    }
 
     /// <summary>
     /// A stepwise routine on <paramref name="self"/> that each frame turns <paramref name="tf"/> from its current rotation
@@ -129,6 +175,18 @@ public static class FrameworkUtility
         var turn = local ? tf.LocalRotateTo(rotation, duration) : tf.RotateTo(rotation, duration);
         turn.SetDelay(delay);
         if (onCompleted != null) turn.OnComplete(onCompleted);
+    }
+
+    private static IEnumerator I_LerpColor(Renderer renderer, Color color1, Color color2, float duration, Action? onCompleted)
+    {
+        var t = 0f;
+        while (t < 1f)
+        {
+            t = Advance(t, duration);
+            SetColor(renderer, Color.Lerp(color1, color2, MathX.SmoothStep(0f, 1f, t)));
+            yield return null;
+        }
+        onCompleted?.Invoke();
     }
 
     private static IEnumerator I_SmoothLookAt(Transform tf, Transform target, float duration, Action? onCompleted)

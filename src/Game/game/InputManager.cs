@@ -1,4 +1,5 @@
 using StompCity.Platform.Hosting;
+using StompCity.Platform.UI;
 
 namespace StompCity.Game;
 
@@ -8,7 +9,8 @@ namespace StompCity.Game;
 /// <see cref="keySteerSpeed"/> pixels per real second. Pointer and keys share one touch: the handlers get one
 /// <see cref="ITouchHandler.OnTouchDown"/> when the first of them starts, one <see cref="ITouchHandler.OnTouchUp"/>
 /// when the last of them ends, and while either is held one <see cref="ITouchHandler.OnTouchUpdate"/> a frame with the
-/// pointer's movement plus the keys' movement.
+/// pointer's movement plus the keys' movement. A press that goes down on a UI control (a button, toggle or slider)
+/// belongs to the UI: it neither starts nor ends a touch.
 /// </summary>
 public class InputManager : MonoSingleton<InputManager>
 {
@@ -23,6 +25,8 @@ public class InputManager : MonoSingleton<InputManager>
     public float deltaX;
     /// <summary>True while a steering key is held.</summary>
     public bool keySteering;
+    /// <summary>True while the pointer is held in a press that went down on a UI control.</summary>
+    public bool pressOnControl;
 
     public void AddTouchHandler(ITouchHandler touchHandler)
     {
@@ -34,19 +38,21 @@ public class InputManager : MonoSingleton<InputManager>
     protected override void LateUpdate()
     {
         var input = Engine.Input;
-        var keysWereSteering = keySteering;
 
         if (input.PointerDown)
         {
-            lastMousePoint = input.PointerPosition.X;
-            deltaX = 0;
-            if (!keysWereSteering) DispatchDown();
+            pressOnControl = PressIsOnControl();
+            if (!pressOnControl)
+            {
+                lastMousePoint = input.PointerPosition.X;
+                deltaX = 0;
+                if (!keySteering) DispatchDown();
+            }
         }
         else if (input.PointerUp)
         {
-            lastMousePoint = null;
-            deltaX = 0;
-            if (!keysWereSteering) DispatchUp();
+            if (pressOnControl) pressOnControl = false;
+            else EndPointerTouch();
         }
 
         var keyDirection = SteeringKeyDirection(input, out var anyKeyHeld);
@@ -60,25 +66,36 @@ public class InputManager : MonoSingleton<InputManager>
             }
         }
 
-        if (lastMousePoint == null && !keySteering) return;
-        var pixels = keyDirection * keySteerSpeed * Engine.Time.UnscaledDeltaTime;
-        if (lastMousePoint is { } last)
+        if (lastMousePoint != null || keySteering)
         {
-            var x = input.PointerPosition.X;
-            deltaX = x - last;
-            lastMousePoint = x;
-            pixels += deltaX;
+            var pixels = keyDirection * keySteerSpeed * Engine.Time.UnscaledDeltaTime;
+            if (lastMousePoint is { } last)
+            {
+                var x = input.PointerPosition.X;
+                deltaX = x - last;
+                lastMousePoint = x;
+                pixels += deltaX;
+            }
+            DispatchUpdate(pixels / factor);
         }
-        DispatchUpdate(pixels / factor);
 
         // A press and release inside one frame would otherwise leave the touch held with no release to come.
-        if (input.PointerDown && !input.PointerHeld && lastMousePoint != null)
+        if (!input.PointerHeld)
         {
-            lastMousePoint = null;
-            deltaX = 0;
-            if (!keySteering) DispatchUp();
+            pressOnControl = false;
+            if (lastMousePoint != null) EndPointerTouch();
         }
     }
+
+    private void EndPointerTouch()
+    {
+        lastMousePoint = null;
+        deltaX = 0;
+        if (!keySteering) DispatchUp();
+    }
+
+    // The event system has handled this frame's press in its update, which runs before this after-update hook.
+    private static bool PressIsOnControl() => EventSystem.Current?.Pointer.PressTarget?.GetComponent<Selectable>() != null;
 
     private static float SteeringKeyDirection(InputState input, out bool anyHeld)
     {
