@@ -26,7 +26,7 @@ public sealed class AudioManager : MonoSingleton<AudioManager>
         SceneObject.DontDestroyOnLoad(SceneObject);
         // A manager made on the fly (no scene object set up) still gets a channel and a template, so the game's
         // calls reach the missing-clip log instead of a null reference.
-        musicSource ??= SceneObject.AddComponent<AudioSource>();
+        musicSource ??= SceneObject.CreateChild("Music", Transform).AddComponent<AudioSource>();
         audioTemplate ??= MakeTemplate(Transform);
         audioSourcePool ??= new AudioSourcePool(audioTemplate);
         audioAsset?.InitDic();
@@ -83,9 +83,9 @@ public sealed class AudioManager : MonoSingleton<AudioManager>
         if (!isSoundOn) return;
         try
         {
-            if (!Exists(soundSource)) soundSource = SceneObject.AddComponent<AudioSource>();
+            var shared = SharedSource();
             var clip = GetClip(type);
-            if (clip != null) soundSource!.PlayOneShot(clip);
+            if (clip != null) shared.PlayOneShot(clip);
         }
         catch (Exception e)
         {
@@ -141,6 +141,16 @@ public sealed class AudioManager : MonoSingleton<AudioManager>
     public AudioSource GetSource() => (audioSourcePool ?? throw new InvalidOperationException("The audio manager has not been set up.")).GetSource();
 
     private AudioSource MusicChannel => musicSource ?? throw new InvalidOperationException("The audio manager has no music source.");
+
+    /// <summary>
+    /// The source one-shots play on. A pooled source that the pool has taken back (after a <see cref="GetSource"/>
+    /// from elsewhere) is inactive and would drop every one-shot, so they go back to the manager's own source.
+    /// </summary>
+    private AudioSource SharedSource()
+    {
+        if (Exists(soundSource) && soundSource!.SceneObject.ActiveInHierarchy) return soundSource;
+        return soundSource = SceneObject.GetComponent<AudioSource>() ?? SceneObject.AddComponent<AudioSource>();
+    }
 
     private static bool Exists(AudioSource? source) => source != null && !source.IsDestroyed;
 

@@ -51,10 +51,10 @@ internal static class ImpactSounds
 
     /// <summary>The boss's roar: two detuned low buzzes for width, a breath of noise, a rise and a fall.</summary>
     public static AudioClip GodzillaRoar() => ClipSynth.Effect("sfx_godzilla_roar", 26)
-        .Tone(Waveform.Saw, 95, 120, 0.35f, new Envelope(0.12f, 0.1f, 0.9f, 0.05f), 0.22f)
-        .Tone(Waveform.Saw, 120, 78, 0.55f, new Envelope(0.02f, 0.2f, 0.8f, 0.3f), 0.22f, start: 0.35f)
-        .Tone(Waveform.Square, 97, 80, 0.9f, new Envelope(0.15f, 0.3f, 0.7f, 0.3f), 0.1f)
-        .Noise(0.9f, new Envelope(0.15f, 0.3f, 0.7f, 0.3f), 0.35f, cutoff: 900, endCutoff: 450)
+        .Tone(Waveform.Saw, 95, 120, 0.35f, new Envelope(0.12f, 0.1f, 0.9f, 0.05f), 0.32f)
+        .Tone(Waveform.Saw, 120, 78, 0.55f, new Envelope(0.02f, 0.2f, 0.8f, 0.3f), 0.32f, start: 0.35f)
+        .Tone(Waveform.Square, 97, 80, 0.9f, new Envelope(0.15f, 0.3f, 0.7f, 0.3f), 0.15f)
+        .Noise(0.9f, new Envelope(0.15f, 0.3f, 0.7f, 0.3f), 0.5f, cutoff: 900, endCutoff: 450)
         .Build();
 
     /// <summary>The boss going down: a long sinking howl that ends in a thud.</summary>

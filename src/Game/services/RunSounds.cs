@@ -7,8 +7,8 @@ internal static class RunSounds
 {
     /// <summary>Heard on every step, so it stays low and dull: a falling sub thump with a little dirt on top.</summary>
     public static AudioClip FootStep() => ClipSynth.Effect("foot_step", 11)
-        .Tone(Waveform.Sine, 120, 38, 0.16f, Envelope.Percussive(0.16f), 0.75f)
-        .Noise(0.07f, Envelope.Percussive(0.07f), 0.35f, cutoff: 500, endCutoff: 120)
+        .Tone(Waveform.Sine, 120, 38, 0.16f, Envelope.Percussive(0.16f), 0.55f)
+        .Noise(0.07f, Envelope.Percussive(0.07f), 0.25f, cutoff: 500, endCutoff: 120)
         .Build();
 
     public static AudioClip Jump() => ClipSynth.Effect("player_jump", 12)
@@ -31,8 +31,8 @@ internal static class RunSounds
 
     /// <summary>Air pushed aside by a swing: noise whose cutoff sweeps up and back down.</summary>
     public static AudioClip Whoosh() => ClipSynth.Effect("whoosh", 15)
-        .Noise(0.12f, new Envelope(0.08f, 0.04f, 0.6f, 0.02f), 0.55f, cutoff: 400, endCutoff: 2600)
-        .Noise(0.12f, new Envelope(0.01f, 0.05f, 0.5f, 0.06f), 0.45f, start: 0.12f, cutoff: 2600, endCutoff: 500)
+        .Noise(0.12f, new Envelope(0.08f, 0.04f, 0.6f, 0.02f), 0.9f, cutoff: 400, endCutoff: 2600)
+        .Noise(0.12f, new Envelope(0.01f, 0.05f, 0.5f, 0.06f), 0.75f, start: 0.12f, cutoff: 2600, endCutoff: 500)
         .Build();
 
     /// <summary>The rider's cry as the spin starts: a rising "yee" and a falling "ha".</summary>
@@ -62,12 +62,12 @@ internal static class RunSounds
     /// with a few voices rising out of it.
     /// </summary>
     public static AudioClip CrowdCheer() => ClipSynth.Effect("sfx_crowd_cheer", 19)
-        .Noise(0.6f, new Envelope(0.3f, 0.2f, 0.8f, 0.45f), 0.5f, cutoff: 700, endCutoff: 1300)
-        .Noise(0.45f, new Envelope(0.25f, 0.15f, 0.7f, 0.35f), 0.35f, start: 0.15f, cutoff: 1100, endCutoff: 800)
-        .Noise(0.35f, new Envelope(0.2f, 0.1f, 0.7f, 0.3f), 0.3f, start: 0.35f, cutoff: 900, endCutoff: 1500)
-        .Noise(0.5f, new Envelope(0.35f, 0.2f, 0.6f, 0.4f), 0.06f, start: 0.1f, filter: NoiseFilter.HighPass, cutoff: 3000)
-        .Tone(Waveform.Triangle, 600, 760, 0.12f, new Envelope(0.02f, 0.05f, 0.6f, 0.05f), 0.08f, start: 0.3f)
-        .Tone(Waveform.Triangle, 700, 900, 0.14f, new Envelope(0.02f, 0.05f, 0.6f, 0.05f), 0.07f, start: 0.5f)
-        .Tone(Waveform.Triangle, 560, 720, 0.12f, new Envelope(0.02f, 0.05f, 0.6f, 0.05f), 0.07f, start: 0.72f)
+        .Noise(0.6f, new Envelope(0.3f, 0.2f, 0.8f, 0.45f), 0.8f, cutoff: 700, endCutoff: 1300)
+        .Noise(0.45f, new Envelope(0.25f, 0.15f, 0.7f, 0.35f), 0.55f, start: 0.15f, cutoff: 1100, endCutoff: 800)
+        .Noise(0.35f, new Envelope(0.2f, 0.1f, 0.7f, 0.3f), 0.5f, start: 0.35f, cutoff: 900, endCutoff: 1500)
+        .Noise(0.5f, new Envelope(0.35f, 0.2f, 0.6f, 0.4f), 0.1f, start: 0.1f, filter: NoiseFilter.HighPass, cutoff: 3000)
+        .Tone(Waveform.Triangle, 600, 760, 0.12f, new Envelope(0.02f, 0.05f, 0.6f, 0.05f), 0.12f, start: 0.3f)
+        .Tone(Waveform.Triangle, 700, 900, 0.14f, new Envelope(0.02f, 0.05f, 0.6f, 0.05f), 0.1f, start: 0.5f)
+        .Tone(Waveform.Triangle, 560, 720, 0.12f, new Envelope(0.02f, 0.05f, 0.6f, 0.05f), 0.1f, start: 0.72f)
         .Build();
 }

@@ -112,6 +112,23 @@ public sealed class AudioManagerTests : IDisposable
     }
 
     [Fact]
+    public void One_shots_still_sound_after_the_pool_takes_back_the_shared_source()
+    {
+        for (var i = 0; i < 3; i++) manager.PlaySound(AudioType.SFX_WG_COIN);
+        var shared = manager.soundSource!;
+        host.StepSeconds(0.5f);
+        // A source handed out elsewhere makes the pool take back all three; the shared one is not handed out again.
+        var other = manager.GetSource();
+        Assert.NotSame(shared, other);
+        Assert.False(shared.SceneObject.ActiveSelf);
+
+        manager.PlayOnceShot(AudioType.ITEM_COIN);
+
+        Assert.Same(manager.SceneObject, manager.soundSource!.SceneObject);
+        Assert.True(manager.soundSource.IsPlaying);
+    }
+
+    [Fact]
     public void Music_off_mutes_the_track_in_place_and_music_on_continues_it()
     {
         manager.PlayMusic(AudioType.MUSIC, 0.5f, true);
