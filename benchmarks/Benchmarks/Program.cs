@@ -5,6 +5,7 @@ var all = new IBenchmark[]
 {
     new EngineLoopBenchmark(),
     new StorageBenchmark(),
+    new AudioSynthBenchmark(),
 };
 
 if (args.Contains("--list"))

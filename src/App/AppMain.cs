@@ -72,6 +72,7 @@ public static class AppMain
         var canvas = new CanvasOverlayService();
         host.Services.Add(canvas);
         host.Overlays.Add(canvas);
+        host.Services.Add(new RaylibAudioService());
         return host.Run(engine);
     }
 }

@@ -1,0 +1,10 @@
+using StompCity.Platform.Audio;
+
+namespace StompCity.Game;
+
+/// <summary>One row of the audio table: a sound's identifier and the clip it plays.</summary>
+public sealed class AudioData
+{
+    public AudioType audioType;
+    public AudioClip? audioClip;
+}
