@@ -27,7 +27,7 @@ public static class GameSceneBuilder
         new SceneObject("Review").AddComponent<InAppReviewManager>();
         new SceneObject("Analytics").AddComponent<AnalyticsManager>();
         new SceneObject("Attribution").AddComponent<AttributionManager>();
-        new SceneObject("AudioManager").AddComponent<AudioManager>();
+        AudioBuilder.Build(null);
 
         var fight = BuildFight();
         var map = new SceneObject("Map").AddComponent<MapController>();
