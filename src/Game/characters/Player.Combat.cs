@@ -1,5 +1,7 @@
 using StompCity.Platform;
+using System.Numerics;
 using StompCity.Platform.Animation;
+using StompCity.Platform.Tweening;
 
 namespace StompCity.Game;
 
@@ -62,10 +64,10 @@ public partial class Player
         Engine.Tweens.DelayedCall(1.25f, () => FX_Punch_Special?.SetActive(true));
         characterAnimation?.ChangeAnimation(AnimationKeyHash.ATTACK_SPECIAL_HASH, 1f, true, 0f);
         isJumping = true;
-        moveDirection = System.Numerics.Vector3.Zero;
+        moveDirection = Vector3.Zero;
         Transform.KillTweens();
         Transform.JumpTo(Transform.Position, 1f, 7f)
-            .SetEase(StompCity.Platform.Tweening.Ease.Flash)
+            .SetEase(Ease.Flash)
             .OnStart(() => fakeShadow?.SetActive(false))
             .OnComplete(() => fakeShadow?.SetActive(true));
     }
