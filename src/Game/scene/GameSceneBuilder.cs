@@ -31,7 +31,7 @@ public static class GameSceneBuilder
 
         var fight = BuildFight();
         var map = new SceneObject("Map").AddComponent<MapController>();
-        var player = new SceneObject("Player").AddComponent<Player>();
+        var player = PlayerBuilder.Build().GetComponent<Player>();
         BuildCamera();
         new SceneObject("UIManager").AddComponent<UIManager>();
 
