@@ -23,7 +23,7 @@ public static class GameSceneBuilder
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         BuildData(content);
         BuildPools();
-        new SceneObject("InputManager").AddComponent<InputManager>();
+        new SceneObject("InputManager").AddComponent(new InputManager { factor = PlayerBuilder.SteerFactor, keySteerSpeed = PlayerBuilder.KeySteerSpeed });
         new SceneObject("Review").AddComponent<InAppReviewManager>();
         new SceneObject("Analytics").AddComponent<AnalyticsManager>();
         new SceneObject("Attribution").AddComponent<AttributionManager>();

@@ -5,8 +5,8 @@ using static StompCity.Game.MonsterRig;
 namespace StompCity.Game;
 
 /// <summary>
-/// One key pose of the monster: a rotation (Euler degrees) for every joint and the hips' position. Arms and legs are
-/// set in pairs with mirrored sideways angles: "outward" lifts an arm away from the body on either side. Angles read
+/// One key pose of the monster: a rotation (Euler degrees) for every joint and the hips' position. Arms take mirrored
+/// sideways angles: "outward" lifts an arm away from the body on either side. Angles read
 /// as: arm x below 0 swings forward and up, elbow x below 0 bends the forearm up, leg x below 0 swings forward, knee x
 /// above 0 bends, chest x above 0 leans forward, jaw x above 0 opens, tail x above 0 lifts.
 /// </summary>
@@ -63,11 +63,9 @@ internal sealed class MonsterPose
 
     public MonsterPose Arms(float x, float outward, float elbow) => ArmL(x, outward, elbow).ArmR(x, outward, elbow);
 
-    public MonsterPose LegL(float leg, float knee, float foot, float outward = 0) =>
-        Set(MonsterRig.LegL, leg, 0, -outward).Set(KneeL, knee).Set(FootL, foot);
+    public MonsterPose LegL(float leg, float knee, float foot) => Set(MonsterRig.LegL, leg).Set(KneeL, knee).Set(FootL, foot);
 
-    public MonsterPose LegR(float leg, float knee, float foot, float outward = 0) =>
-        Set(MonsterRig.LegR, leg, 0, outward).Set(KneeR, knee).Set(FootR, foot);
+    public MonsterPose LegR(float leg, float knee, float foot) => Set(MonsterRig.LegR, leg).Set(KneeR, knee).Set(FootR, foot);
 
     public MonsterPose Legs(float leg, float knee, float foot) => LegL(leg, knee, foot).LegR(leg, knee, foot);
 

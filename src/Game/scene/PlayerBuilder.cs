@@ -16,6 +16,14 @@ public static class PlayerBuilder
     public static readonly Vector3 LoadPosition = new(0, 0, -6);
     /// <summary>Where the start leap lands: the path's point at the distance the run then starts from (-LoadPosition.z).</summary>
     public static readonly Vector3 StartPosition = new(0, 0, 6);
+    /// <summary>
+    /// The input manager's pixels per steering unit that suit this player. Steering moves the body by (pixels
+    /// dragged / factor) x frame time, so at 60 frames a second a drag across half of the 540-pixel window takes the
+    /// monster from the middle of the road to the edge of its steering range.
+    /// </summary>
+    public const float SteerFactor = 0.6f;
+    /// <summary>The input manager's speed of a held arrow key: about 7.8 units a second sideways with <see cref="SteerFactor"/>.</summary>
+    public const float KeySteerSpeed = 280f;
     /// <summary>The trigger round the body at size 1; it grows with the body.</summary>
     public static readonly Vector3 ColliderSize = new(3.4f, 6f, 3f);
 

@@ -15,14 +15,6 @@ namespace StompCity.Game.Tests.Characters;
 internal sealed class PlayerWorld : IDisposable
 {
     public const float PathLength = 2000f;
-    /// <summary>
-    /// Screen pixels per steering unit. Steering moves the body by (pixels dragged / factor) x frame time, so at 60
-    /// frames a second a drag across half of the 540-pixel window (270 pixels) takes the monster from the middle of the
-    /// road to the edge of its steering range.
-    /// </summary>
-    public const float SteerFactor = 0.6f;
-    /// <summary>A held arrow key: about 7.8 units a second sideways with <see cref="SteerFactor"/>.</summary>
-    public const float KeySteerSpeed = 280f;
 
     public PlayerWorld(params (float From, float To)[] gaps)
     {
@@ -31,8 +23,8 @@ internal sealed class PlayerWorld : IDisposable
         Layers.Register();
         DataSetup.Build(DataContent.Load());
         Input = new SceneObject("InputManager").AddComponent<InputManager>();
-        Input.factor = SteerFactor;
-        Input.keySteerSpeed = KeySteerSpeed;
+        Input.factor = PlayerBuilder.SteerFactor;
+        Input.keySteerSpeed = PlayerBuilder.KeySteerSpeed;
         BuildGround(gaps);
         var level = new SceneObject("Level").AddComponent(new MapLevel
         {
