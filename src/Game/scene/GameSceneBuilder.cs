@@ -23,7 +23,7 @@ public static class GameSceneBuilder
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         BuildData(content);
         BuildPools();
-        new SceneObject("InputManager").AddComponent<InputManager>();
+        new SceneObject("InputManager").AddComponent(new InputManager { factor = PlayerBuilder.SteerFactor, keySteerSpeed = PlayerBuilder.KeySteerSpeed });
         new SceneObject("Review").AddComponent<InAppReviewManager>();
         new SceneObject("Analytics").AddComponent<AnalyticsManager>();
         new SceneObject("Attribution").AddComponent<AttributionManager>();
@@ -31,7 +31,7 @@ public static class GameSceneBuilder
 
         var fight = BuildFight();
         var map = new SceneObject("Map").AddComponent<MapController>();
-        var player = new SceneObject("Player").AddComponent<Player>();
+        var player = PlayerBuilder.Build().GetComponent<Player>();
         BuildCamera();
         new SceneObject("UIManager").AddComponent<UIManager>();
 
