@@ -12,15 +12,15 @@ namespace StompCity.Game;
 public class SpeedLinesEffect : Component, IRenderEffect
 {
     /// <summary>Streaks on screen at once.</summary>
-    public int streakCount = 36;
+    public int streakCount = 44;
     /// <summary>Radius of the clear middle, as a share of the half diagonal.</summary>
     public float innerRadius = 0.42f;
     /// <summary>How fast streaks travel outwards, in half diagonals per second.</summary>
     public float speed = 2.2f;
     public float streakLength = 0.28f;
     /// <summary>Width of a streak's outer end, in pixels at a 960-pixel-high window.</summary>
-    public float streakWidth = 5f;
-    public Color color = new(1f, 1f, 1f, 0.55f);
+    public float streakWidth = 9f;
+    public Color color = new(1f, 1f, 1f, 0.7f);
 
     private Streak[] streaks = Array.Empty<Streak>();
 

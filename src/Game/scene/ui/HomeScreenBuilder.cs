@@ -26,7 +26,7 @@ internal static class HomeScreenBuilder
         home.playArea = play.SceneObject.AddComponent<PointerTrigger>();
 
         home.tmpLevel = UiKit.Label(UiKit.At(root, "LevelText", UiKit.Top, new Vector2(0, -210), new Vector2(1000, 170)), "LEVEL 1", 128, Color.White);
-        var hint = UiKit.Label(root, "TapToPlay", "TAP TO PLAY", 84, Color.White, new Vector2(0, -300), new Vector2(900, 120));
+        var hint = UiKit.Label(root, "TapToPlay", "TAP TO PLAY", 84, Color.White, new Vector2(0, -390), new Vector2(900, 120));
         hint.SceneObject.AddComponent<UiPulse>();
 
         home.sprOn = UiIcons.FaceOn;
@@ -56,7 +56,7 @@ internal static class HomeScreenBuilder
         var button = UiKit.RaisedButton(root, "Btn" + name, UiKit.Bottom, position, CardSize, UiIcons.FaceOn, out var face, 48);
         var t = button.Transform;
         UiKit.Picture(t, "Icon", icon, new Vector2(-128, 28), 150);
-        UiKit.Label(t, "Title", title, 40, Color.White, new Vector2(62, 92), new Vector2(260, 60));
+        UiKit.Label(t, "Title", title, 38, Color.White, new Vector2(50, 96), new Vector2(250, 56));
         var level = UiKit.Label(t, "Level", "LV.0", 72, Color.White, new Vector2(62, 22), new Vector2(260, 90));
         var pricePlate = UiKit.At(t, "PricePlate", new Vector2(0, -92), new Vector2(360, 84));
         UiKit.Shape(pricePlate, UiPalette.Plate, ImageShape.RoundedRectangle, 42);
@@ -64,13 +64,13 @@ internal static class HomeScreenBuilder
         var price = UiKit.Label(pricePlate.Transform, "Price", "0", 56, UiPalette.Gold, new Vector2(30, 0), new Vector2(220, 80));
 
         var badge = UiKit.Picture(root, name + "On", UiIcons.UpArrowIcon, Vector2.Zero, 96);
-        badge.RectTransform.Place(UiKit.Bottom, UiKit.Bottom, UiKit.Centre, position + new Vector2(CardSize.X / 2 - 28, CardSize.Y - 20), new Vector2(96));
+        badge.RectTransform.Place(UiKit.Bottom, UiKit.Bottom, UiKit.Centre, position + new Vector2(CardSize.X / 2 - 6, CardSize.Y - 4), new Vector2(96));
         badge.SceneObject.AddComponent<UiPulse>().amount = 0.15f;
 
         var ads = UiKit.RaisedButton(root, "Btn" + name + "Ads", UiKit.Bottom, position, CardSize, UiIcons.FaceVideo, out _, 48);
         var a = ads.Transform;
         UiKit.Picture(a, "Icon", icon, new Vector2(-128, 28), 150);
-        UiKit.Label(a, "Title", title, 40, Color.White, new Vector2(62, 92), new Vector2(260, 60));
+        UiKit.Label(a, "Title", title, 38, Color.White, new Vector2(50, 96), new Vector2(250, 56));
         var adsLevel = UiKit.Label(a, "Level", "LV.0", 72, Color.White, new Vector2(62, 22), new Vector2(260, 90));
         var freePlate = UiKit.At(a, "FreePlate", new Vector2(0, -92), new Vector2(360, 84));
         UiKit.Shape(freePlate, UiPalette.Plate, ImageShape.RoundedRectangle, 42);

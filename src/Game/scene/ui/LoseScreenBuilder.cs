@@ -17,16 +17,16 @@ internal static class LoseScreenBuilder
         dim.RaycastTarget = true;
 
         UiKit.Label(UiKit.At(root, "Title", UiKit.Top, new Vector2(0, -280), new Vector2(1000, 160)), "LEVEL FAILED", 120, UiPalette.Red);
-        var coins = UiKit.At(root, "Coins", new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(600, 300));
+        var coins = UiKit.Around(root, "Coins", new Vector2(0.5f, 0.62f), new Vector2(600, 300));
         UiKit.Picture(coins.Transform, "Coin", UiIcons.CoinIcon, new Vector2(0, 50), 200);
         screen.tmpCoin = UiKit.Label(coins.Transform, "Amount", "+0", 110, UiPalette.Gold, new Vector2(0, -110), new Vector2(600, 140));
 
-        screen.btnReviveByAds = UiKit.RaisedButton(root, "BtnRevive", new Vector2(0.5f, 0.38f), Vector2.Zero, new Vector2(640, 180), UiIcons.FaceVideo, out _, 70);
+        screen.btnReviveByAds = UiKit.RaisedButton(root, "BtnRevive", UiKit.Centre, new Vector2(0, -230), new Vector2(640, 180), UiIcons.FaceVideo, out _, 70);
         var t = screen.btnReviveByAds.Transform;
         UiKit.Picture(t, "Video", UiIcons.VideoIcon, new Vector2(-210, 0), 110);
         UiKit.Label(t, "Caption", "REVIVE", 80, Color.White, new Vector2(60, 0), new Vector2(400, 120));
 
-        screen.btnReset = UiKit.RaisedButton(root, "BtnReset", new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(460, 120), UiIcons.FaceBlue, out _, 60);
+        screen.btnReset = UiKit.RaisedButton(root, "BtnReset", UiKit.Centre, new Vector2(0, -500), new Vector2(460, 120), UiIcons.FaceBlue, out _, 60);
         UiKit.Label(screen.btnReset.Transform, "Caption", "NO, THANKS", 52, Color.White, Vector2.Zero, new Vector2(440, 110));
         return screen;
     }

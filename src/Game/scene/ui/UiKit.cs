@@ -52,6 +52,14 @@ internal static class UiKit
         return rt;
     }
 
+    /// <summary>A rectangle of <paramref name="size"/> centred on the <paramref name="anchor"/> point of the parent.</summary>
+    public static RectTransform Around(Transform parent, string name, Vector2 anchor, Vector2 size)
+    {
+        var rt = RectTransform.CreateChild(name, parent);
+        rt.Place(anchor, anchor, Centre, Vector2.Zero, size);
+        return rt;
+    }
+
     /// <summary>A centred rectangle at <paramref name="position"/> from the parent's centre.</summary>
     public static RectTransform At(Transform parent, string name, Vector2 position, Vector2 size) => At(parent, name, Centre, position, size);
 

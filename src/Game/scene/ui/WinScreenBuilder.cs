@@ -12,8 +12,8 @@ namespace StompCity.Game;
 /// </summary>
 internal static class WinScreenBuilder
 {
-    private const float DialRadius = 420f;
-    private static readonly Vector2 OfferAnchor = new(0.5f, 0.36f);
+    private const float DialRadius = 330f;
+    private static readonly Vector2 OfferAnchor = new(0.5f, 0.31f);
 
     public static ScreenWinGame Build(Transform canvas)
     {
@@ -22,7 +22,7 @@ internal static class WinScreenBuilder
         var dim = UiKit.Shape(UiKit.Stretch(root, "Dim"), UiPalette.Dim);
         dim.RaycastTarget = true;
 
-        var effect = UiKit.At(root, "EffectWin", new Vector2(0.5f, 0.64f), Vector2.Zero, new Vector2(1150));
+        var effect = UiKit.Around(root, "EffectWin", new Vector2(0.5f, 0.65f), new Vector2(1150));
         UiKit.Picture(effect, UiIcons.WinRays);
         effect.SceneObject.AddComponent<UiSpin>();
         screen.goEffectWin = effect.SceneObject;
@@ -34,24 +34,24 @@ internal static class WinScreenBuilder
         UiKit.Picture(stars.Transform, "Middle", UiIcons.StarIcon, new Vector2(0, 10), 150);
         UiKit.Picture(stars.Transform, "Right", UiIcons.StarIcon, new Vector2(170, -20), 120);
 
-        var reward = UiKit.At(root, "Reward", new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(700, 420));
-        UiKit.Picture(reward.Transform, "Coin", UiIcons.CoinIcon, new Vector2(0, 70), 230);
+        var reward = UiKit.Around(root, "Reward", new Vector2(0.5f, 0.64f), new Vector2(700, 420));
+        UiKit.Picture(reward.Transform, "Coin", UiIcons.CoinIcon, new Vector2(0, 60), 200);
         screen.tmpCoin = UiKit.Label(reward.Transform, "Coins", "+ 0", 120, UiPalette.Gold, new Vector2(0, -120), new Vector2(700, 150));
-        var factorPlate = UiKit.At(reward.Transform, "FactorPlate", new Vector2(190, 150), new Vector2(170, 96));
+        var factorPlate = UiKit.At(reward.Transform, "FactorPlate", new Vector2(175, 10), new Vector2(170, 96));
         UiKit.Shape(factorPlate, UiPalette.OrangeBottom, ImageShape.RoundedRectangle, 48);
         screen.tmpFactor = UiKit.Label(factorPlate.Transform, "Factor", "x1", 60, Color.White, Vector2.Zero, new Vector2(170, 90));
 
         BuildNormalOffer(root, screen);
         BuildSpecialOffer(root, screen);
 
-        screen.btnNext = UiKit.RaisedButton(root, "BtnNext", new Vector2(0.5f, 0.09f), Vector2.Zero, new Vector2(560, 130), UiIcons.FaceOn, out _, 65);
+        screen.btnNext = UiKit.RaisedButton(root, "BtnNext", UiKit.Bottom, new Vector2(0, 110), new Vector2(560, 130), UiIcons.FaceOn, out _, 65);
         screen.tmpCoinNormal = UiKit.Label(screen.btnNext.Transform, "Caption", "COLLECT 0", 58, Color.White, Vector2.Zero, new Vector2(540, 120));
         return screen;
     }
 
     private static void BuildNormalOffer(Transform root, ScreenWinGame screen)
     {
-        var group = UiKit.At(root, "NormalAds", OfferAnchor, Vector2.Zero, new Vector2(700, 200));
+        var group = UiKit.Around(root, "NormalAds", OfferAnchor, new Vector2(700, 200));
         screen.normalAdsGroup = group.SceneObject;
         screen.btnWatchAds_Normal = UiKit.RaisedButton(group.Transform, "BtnWatchAds", UiKit.Centre, Vector2.Zero, new Vector2(660, 180), UiIcons.FaceVideo, out _, 70);
         var t = screen.btnWatchAds_Normal.Transform;
@@ -63,7 +63,7 @@ internal static class WinScreenBuilder
 
     private static void BuildSpecialOffer(Transform root, ScreenWinGame screen)
     {
-        var group = UiKit.At(root, "SpecialAds", OfferAnchor, Vector2.Zero, new Vector2(900, 600));
+        var group = UiKit.Around(root, "SpecialAds", OfferAnchor, new Vector2(900, 600));
         screen.specialAdsGroup = group.SceneObject;
         var g = group.Transform;
         var dial = UiKit.At(g, "Dial", new Vector2(0, 10), new Vector2(DialRadius * 2));
@@ -74,7 +74,6 @@ internal static class WinScreenBuilder
         Wedge(d, "X5", -4, 4, UiPalette.OrangeBottom);
         Wedge(d, "RightX3", -14, -4, UiPalette.GreenBottom);
         Wedge(d, "RightX2", -30, -14, UiPalette.BlueBottom);
-        UiKit.Shape(UiKit.At(d, "Hub", Vector2.Zero, new Vector2(DialRadius * 1.1f)), new Color(0.1f, 0.13f, 0.24f), ImageShape.Circle);
         ZoneLabel(d, "x2", 23);
         ZoneLabel(d, "x3", 9);
         ZoneLabel(d, "x5", 0);
@@ -87,7 +86,7 @@ internal static class WinScreenBuilder
         UiKit.Shape(UiKit.At(d, "NeedleCap", Vector2.Zero, new Vector2(60)), Color.White, ImageShape.Circle);
         screen.tfHand = needle.Transform;
 
-        screen.btnWatchAds_Special = UiKit.RaisedButton(g, "BtnWatchAds", UiKit.Centre, new Vector2(0, -110), new Vector2(620, 170), UiIcons.FaceVideo, out _, 70);
+        screen.btnWatchAds_Special = UiKit.RaisedButton(g, "BtnWatchAds", UiKit.Centre, new Vector2(0, -100), new Vector2(620, 170), UiIcons.FaceVideo, out _, 70);
         var t = screen.btnWatchAds_Special.Transform;
         UiKit.Picture(t, "Video", UiIcons.VideoIcon, new Vector2(-210, 0), 104);
         UiKit.Picture(t, "Coin", UiIcons.CoinIcon, new Vector2(-80, 0), 80);
@@ -110,7 +109,7 @@ internal static class WinScreenBuilder
     private static void ZoneLabel(Transform dial, string text, float angle)
     {
         var at = new Vector2(-MathF.Sin(angle * MathX.Deg2Rad), MathF.Cos(angle * MathX.Deg2Rad)) * (DialRadius * 0.78f);
-        var label = UiKit.Label(dial, "Label" + text, text, 40, Color.White, at, new Vector2(90, 60));
+        var label = UiKit.Label(dial, "Label" + text, text, 36, Color.White, at, new Vector2(90, 60));
         label.Transform.LocalRotation = MathX.Euler(0, 0, angle);
     }
 }
