@@ -15,11 +15,14 @@ internal sealed class UiWorld : IDisposable
 {
     private static DataContent? content;
 
-    public UiWorld()
+    /// <param name="withPlayer">Puts a player in the scene (registered with the game manager on its first frame is the player's own
+    /// business; here it is only found), for the screens that listen to it.</param>
+    public UiWorld(bool withPlayer = false)
     {
         Host = new HeadlessHost(new EngineOptions { Dates = new ManualDateTimeSource(new DateTime(2026, 12, 23, 10, 0, 0)) });
         content ??= DataContent.Load();
         new SceneObject("EventSystem").AddComponent<EventSystem>();
+        if (withPlayer) Player = new SceneObject("Player").AddComponent<Player>();
         DataSetup.Build(content);
         Ui = UiBuilder.Build();
         Game = new SceneObject("GameManager").AddComponent<GameManager>();
@@ -29,6 +32,7 @@ internal sealed class UiWorld : IDisposable
     public Engine Engine => Host.Engine;
     public UIManager Ui { get; }
     public GameManager Game { get; }
+    public Player? Player { get; }
 
     public T Data<T>() where T : DataBase => DataManager.Instance.GetData<T>()!;
 
