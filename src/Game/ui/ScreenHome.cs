@@ -44,7 +44,7 @@ public class ScreenHome : ScreenBase
     private Tween playUnlock;
     private Action? unlockPlay;
 
-    private DataPlayer Player => dataPlayer ?? throw new InvalidOperationException("ScreenHome is used before its OnInit.");
+    private DataPlayer Upgrades => dataPlayer ?? throw new InvalidOperationException("ScreenHome is used before its OnInit.");
     private DataCurrency Currency => dataCurrency ?? throw new InvalidOperationException("ScreenHome is used before its OnInit.");
 
     public override void OnInit()
@@ -70,8 +70,8 @@ public class ScreenHome : ScreenBase
         if (tmpLevel != null) tmpLevel.Content = "LEVEL " + GameManager.Instance.GetLevelText(CurrentLevelId);
         LockPlayArea();
         UIManager.Instance.ShowPopup<PopupCurrency>();
-        LoadButtonHealthUI(Player.HealthLevel);
-        LoadButtonStrengthUI(Player.StrengthLevel);
+        LoadButtonHealthUI(Upgrades.HealthLevel);
+        LoadButtonStrengthUI(Upgrades.StrengthLevel);
     }
 
     /// <summary>Starts the level: hides the menu, lets the level update while the player spins, and starts it when the spin ends.</summary>
@@ -84,23 +84,23 @@ public class ScreenHome : ScreenBase
     }
 
     public void LoadButtonHealthUI(int level) =>
-        DrawUpgradeButton(level, Player.GetHealthPrice(level + 1), User.CanUpgradeHealthAds(), imgHealth, goHealthOn, btnHealthAds, tmpHealthPrice, tmpHealth, tmpHealthAds);
+        DrawUpgradeButton(level, Upgrades.GetHealthPrice(level + 1), User.CanUpgradeHealthAds(), imgHealth, goHealthOn, btnHealthAds, tmpHealthPrice, tmpHealth, tmpHealthAds);
 
     public void LoadButtonStrengthUI(int level) =>
-        DrawUpgradeButton(level, Player.GetStrengthPrice(level + 1), User.CanUpgradeStrengthAds(), imgStrength, goStrengthOn, btnStrengthAds, tmpStrengthPrice, tmpStrength, tmpStrengthAds);
+        DrawUpgradeButton(level, Upgrades.GetStrengthPrice(level + 1), User.CanUpgradeStrengthAds(), imgStrength, goStrengthOn, btnStrengthAds, tmpStrengthPrice, tmpStrength, tmpStrengthAds);
 
     /// <summary>Draws the button for <paramref name="nextLevel"/>, then stores it as the health level.</summary>
     public void UpgradeButtonHealthUI(int nextLevel)
     {
         LoadButtonHealthUI(nextLevel);
-        Player.HealthLevel = nextLevel;
+        Upgrades.HealthLevel = nextLevel;
         AudioManager.Instance.PlaySound(AudioType.PLAYER_UPGRADE);
     }
 
     public void UpgradeButtonStrengthUI(int nextLevel)
     {
         LoadButtonStrengthUI(nextLevel);
-        Player.StrengthLevel = nextLevel;
+        Upgrades.StrengthLevel = nextLevel;
         AudioManager.Instance.PlaySound(AudioType.PLAYER_UPGRADE);
     }
 
@@ -108,13 +108,13 @@ public class ScreenHome : ScreenBase
     public void OnUpgradeHealth()
     {
         User.SetUpgradeHealthAds(true);
-        UpgradeButtonHealthUI(Player.HealthLevel + 1);
+        UpgradeButtonHealthUI(Upgrades.HealthLevel + 1);
     }
 
     public void OnUpgradeStrength()
     {
         User.SetUpgradeStrengthAds(true);
-        UpgradeButtonStrengthUI(Player.StrengthLevel + 1);
+        UpgradeButtonStrengthUI(Upgrades.StrengthLevel + 1);
     }
 
     private DataUser User => dataUser ?? throw new InvalidOperationException("ScreenHome is used before its OnInit.");
@@ -141,29 +141,29 @@ public class ScreenHome : ScreenBase
 
     private void OnCurrencyChanged(CurrencyType type, int value, bool hasEffect)
     {
-        LoadButtonHealthUI(Player.HealthLevel);
-        LoadButtonStrengthUI(Player.StrengthLevel);
+        LoadButtonHealthUI(Upgrades.HealthLevel);
+        LoadButtonStrengthUI(Upgrades.StrengthLevel);
     }
 
     private void OnUpgradeHealthByGold()
     {
-        var price = Player.GetHealthPrice(Player.HealthLevel + 1);
+        var price = Upgrades.GetHealthPrice(Upgrades.HealthLevel + 1);
         if (!Currency.Enough(CurrencyType.Gold, price)) return;
         GameManager.Instance.PlayHealthPS();
         User.SetUpgradeHealthAds(false);
         Currency.Debit(CurrencyType.Gold, price, false, "");
-        UpgradeButtonHealthUI(Player.HealthLevel + 1);
+        UpgradeButtonHealthUI(Upgrades.HealthLevel + 1);
         AudioManager.Instance.PlayOnceShot(AudioType.PLAYER_UPGRADE);
     }
 
     private void OnUpgradeStrengthByGold()
     {
-        var price = Player.GetStrengthPrice(Player.StrengthLevel + 1);
+        var price = Upgrades.GetStrengthPrice(Upgrades.StrengthLevel + 1);
         if (!Currency.Enough(CurrencyType.Gold, price)) return;
         GameManager.Instance.PlayStrengthPS();
         User.SetUpgradeStrengthAds(false);
         Currency.Debit(CurrencyType.Gold, price, false, "");
-        UpgradeButtonStrengthUI(Player.StrengthLevel + 1);
+        UpgradeButtonStrengthUI(Upgrades.StrengthLevel + 1);
         AudioManager.Instance.PlayOnceShot(AudioType.PLAYER_UPGRADE);
     }
 
