@@ -15,9 +15,9 @@ namespace StompCity.Game;
 public static class CameraRigBuilder
 {
     /// <summary>The home screen: in front of the monster (which faces the camera at load), a little above its head.</summary>
-    public static readonly CameraPose Start = CameraPose.Looking(new Vector3(0, 9, -27), new Vector3(0, 5.5f, 0));
+    public static readonly CameraPose Start = CameraPose.Looking(new Vector3(0, 6.5f, -17), new Vector3(0, 3.6f, 0));
     /// <summary>The run: behind and above, the monster low in the frame and the road ahead in view.</summary>
-    public static readonly CameraPose InGame = CameraPose.Looking(new Vector3(0, 18, -24), new Vector3(0, 3, 26));
+    public static readonly CameraPose InGame = CameraPose.Looking(new Vector3(0, 18, -24), new Vector3(0, 2, 18));
     /// <summary>The fight: behind the player's right shoulder, the boss in front.</summary>
     public static readonly CameraPose Fight = CameraPose.Looking(new Vector3(10, 15, -26), new Vector3(0, 6, 12));
     public static readonly CameraPose LoseBoss = CameraPose.Looking(new Vector3(0, 16, -30), new Vector3(0, 6, 16));

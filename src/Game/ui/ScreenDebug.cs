@@ -20,17 +20,22 @@ public class ScreenDebug : ScreenBase
 
     private readonly StringBuilder stats = new();
     private float sinceRefresh = float.MaxValue;
+    private Action<float>? energyChanged;
 
     public void UpdateBreakEnergy(float value)
     {
         if (tmpBreakEnergy != null) tmpBreakEnergy.Content = string.Format(CultureInfo.InvariantCulture, "Energy: {0}", value * 100);
     }
 
-    // The handler replaces whatever the player's notification held, before any level has started.
+    // Attached on the first frame, before any level has started, so it hears the energy alongside the energy bar
+    // that joins at each level start; attached once however often it runs.
     protected override void Start()
     {
         var player = GameManager.Instance.GetPlayer() ?? Engine.Scenes.FindObjectOfType<Player>();
-        if (player != null) player.OnPlayerBreakEnergyChanged = UpdateBreakEnergy;
+        if (player == null) return;
+        energyChanged ??= UpdateBreakEnergy;
+        player.OnPlayerBreakEnergyChanged -= energyChanged;
+        player.OnPlayerBreakEnergyChanged += energyChanged;
     }
 
     protected override void Update()

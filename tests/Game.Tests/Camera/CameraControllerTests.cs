@@ -4,7 +4,7 @@ using StompCity.Platform;
 using StompCity.Platform.Rendering;
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game.Tests.Camera;
+namespace StompCity.Game.Tests.CameraRig;
 
 public sealed class CameraControllerTests : IDisposable
 {

@@ -10,28 +10,33 @@ public sealed class PlayerListenerTests : IDisposable
     public void The_running_hud_listens_to_the_player_power_exactly_while_it_shows()
     {
         var player = world.Player!;
-        world.Game.AddPlayer(player);
         var screen = world.Ui.ShowScreen<ScreenInGame>()!;
-        player.OnPlayerBreakPowerChanged!(0.5f);
+        player.SetBreakPower(player.maximumBreakPower * 0.5f);
         world.Host.StepSeconds(0.2f);
         Assert.Equal(0.5f, screen.sliderPower!.Value, 3);
 
+        // Hiding twice unsubscribes once; the bar no longer follows.
         world.Ui.HideScreen<ScreenInGame>();
         world.Ui.HideScreen<ScreenInGame>();
-        Assert.Null(player.OnPlayerBreakPowerChanged);
+        player.SetBreakPower(player.maximumBreakPower * 0.2f);
+        world.Host.StepSeconds(0.2f);
+        Assert.Equal(0.5f, screen.sliderPower.Value, 3);
 
+        // A new show starts from an empty bar and follows again, once.
         world.Ui.ShowScreen<ScreenInGame>();
-        Assert.Single(player.OnPlayerBreakPowerChanged!.GetInvocationList());
+        player.SetBreakPower(player.maximumBreakPower * 0.3f);
+        world.Host.StepSeconds(0.2f);
+        Assert.Equal(0.3f, screen.sliderPower.Value, 3);
     }
 
     [Fact]
-    public void The_debug_screen_takes_over_the_player_energy_notification_and_shows_it_as_a_percentage()
+    public void The_debug_screen_listens_to_the_player_energy_and_shows_it_as_a_percentage()
     {
         var player = world.Player!;
         var debug = world.Screen<ScreenDebug>();
-        player.OnPlayerBreakEnergyChanged!(0.5f);
+        player.UpdateBreakEnergy(player.maximumBreakEnergy * 0.5f - player.breakEnergy);
         Assert.Equal("Energy: 50", debug.tmpBreakEnergy!.Content);
-        player.OnPlayerBreakEnergyChanged(0.455f);
+        player.UpdateBreakEnergy(-player.maximumBreakEnergy * 0.045f);
         Assert.StartsWith("Energy: 45.5", debug.tmpBreakEnergy.Content);
     }
 

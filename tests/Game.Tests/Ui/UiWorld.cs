@@ -22,7 +22,7 @@ internal sealed class UiWorld : IDisposable
         Host = new HeadlessHost(new EngineOptions { Dates = new ManualDateTimeSource(new DateTime(2026, 12, 23, 10, 0, 0)) });
         content ??= DataContent.Load();
         new SceneObject("EventSystem").AddComponent<EventSystem>();
-        if (withPlayer) Player = new SceneObject("Player").AddComponent<Player>();
+        if (withPlayer) Player = PlayerBuilder.Build().GetComponent<Player>();
         DataSetup.Build(content);
         Ui = UiBuilder.Build();
         Game = new SceneObject("GameManager").AddComponent<GameManager>();
