@@ -33,4 +33,14 @@ public sealed class AdsManager : Component
         AnalyticsManager.Instance.LogAdsEvent("inter_ad", Engine.App.IsInternetReachable ? "InterstitialNotReady_InternetReady" : "InterstitialNotReady_InternetNotReady", "");
         AnalyticsManager.Instance.LogAdsEvent("inter_ad", "InterstitialNotReady", "");
     }
+
+    /// <summary>
+    /// A rewarded video at <paramref name="position"/>; <paramref name="done"/> runs only when the reward is granted.
+    /// With no ad network connected no video can be shown, so nothing is granted.
+    /// </summary>
+    public void ShowRewardVideo(Action done, string position)
+    {
+        Engine.Log.Error("Show Reward Ads: " + position);
+        rewardAdsPosition = position;
+    }
 }

@@ -1,6 +1,186 @@
+using System.Globalization;
+using StompCity.Platform.Rendering;
+using StompCity.Platform.Scene;
+using StompCity.Platform.Tweening;
+using StompCity.Platform.UI;
+
 namespace StompCity.Game;
 
-// PLACEHOLDER: owned by the screens helper (branch screens), replaced whole by the real class.
+/// <summary>
+/// The menu between levels, over the loaded level: the level number, the play area that starts the level, and the
+/// health and strength upgrades for gold or, once per gold upgrade, for a rewarded video. The buttons follow the gold
+/// balance live, also while the screen is hidden.
+/// </summary>
 public class ScreenHome : ScreenBase
 {
+    /// <summary>Seconds (real time) after each show during which a press on the play area does nothing.</summary>
+    public const float PLAY_LOCK_TIME = 1f;
+
+    public CanvasGroup? cvg_Play;
+    public Text? tmpLevel;
+    public Texture? sprOn;
+    public Texture? sprOff;
+    public Button? btnStrength;
+    public Button? btnStrengthAds;
+    public Text? tmpStrength;
+    public Text? tmpStrengthAds;
+    public Text? tmpStrengthPrice;
+    public Image? imgStrength;
+    public SceneObject? goStrengthOn;
+    public Button? btnHealth;
+    public Button? btnHealthAds;
+    public Text? tmpHealth;
+    public Text? tmpHealthAds;
+    public Text? tmpHealthPrice;
+    public Image? imgHealth;
+    public SceneObject? goHealthOn;
+    /// <summary>The press on the play area; its down starts the level.</summary>
+    public PointerTrigger? playArea;
+    public DataPlayer? dataPlayer;
+    public DataCurrency? dataCurrency;
+
+    private DataUser? dataUser;
+    private DataLevel? dataLevel;
+    private Tween playUnlock;
+    private Action? unlockPlay;
+
+    private DataPlayer Upgrades => dataPlayer ?? throw new InvalidOperationException("ScreenHome is used before its OnInit.");
+    private DataCurrency Currency => dataCurrency ?? throw new InvalidOperationException("ScreenHome is used before its OnInit.");
+
+    public override void OnInit()
+    {
+        base.OnInit();
+        var data = DataManager.Instance;
+        dataPlayer = data.GetData<DataPlayer>();
+        dataCurrency = data.GetData<DataCurrency>();
+        dataUser = data.GetData<DataUser>();
+        dataLevel = data.GetData<DataLevel>();
+        Currency.OnValueChange -= OnCurrencyChanged;
+        Currency.OnValueChange += OnCurrencyChanged;
+        btnHealth?.OnClick.AddListener(OnUpgradeHealthByGold);
+        btnStrength?.OnClick.AddListener(OnUpgradeStrengthByGold);
+        btnHealthAds?.OnClick.AddListener(OnUpgradeHealthByAds);
+        btnStrengthAds?.OnClick.AddListener(OnUpgradeStrengthByAds);
+        playArea?.OnDown.AddListener(OnPlayPressed);
+    }
+
+    public override void OnShow()
+    {
+        base.OnShow();
+        if (tmpLevel != null) tmpLevel.Content = "LEVEL " + GameManager.Instance.GetLevelText(CurrentLevelId);
+        LockPlayArea();
+        UIManager.Instance.ShowPopup<PopupCurrency>();
+        LoadButtonHealthUI(Upgrades.HealthLevel);
+        LoadButtonStrengthUI(Upgrades.StrengthLevel);
+    }
+
+    /// <summary>Starts the level: hides the menu, lets the level update while the player spins, and starts it when the spin ends.</summary>
+    public void OnEvtPlayDown()
+    {
+        UIManager.Instance.HideScreen<ScreenHome>();
+        var game = GameManager.Instance;
+        game.isLevelStart = true;
+        game.GetPlayer()?.Spin(OnStartSpinCompleted);
+    }
+
+    public void LoadButtonHealthUI(int level) =>
+        DrawUpgradeButton(level, Upgrades.GetHealthPrice(level + 1), User.CanUpgradeHealthAds(), imgHealth, goHealthOn, btnHealthAds, tmpHealthPrice, tmpHealth, tmpHealthAds);
+
+    public void LoadButtonStrengthUI(int level) =>
+        DrawUpgradeButton(level, Upgrades.GetStrengthPrice(level + 1), User.CanUpgradeStrengthAds(), imgStrength, goStrengthOn, btnStrengthAds, tmpStrengthPrice, tmpStrength, tmpStrengthAds);
+
+    /// <summary>Draws the button for <paramref name="nextLevel"/>, then stores it as the health level.</summary>
+    public void UpgradeButtonHealthUI(int nextLevel)
+    {
+        LoadButtonHealthUI(nextLevel);
+        Upgrades.HealthLevel = nextLevel;
+        AudioManager.Instance.PlaySound(AudioType.PLAYER_UPGRADE);
+    }
+
+    public void UpgradeButtonStrengthUI(int nextLevel)
+    {
+        LoadButtonStrengthUI(nextLevel);
+        Upgrades.StrengthLevel = nextLevel;
+        AudioManager.Instance.PlaySound(AudioType.PLAYER_UPGRADE);
+    }
+
+    /// <summary>The reward of the health video: one level for free, used up until the next gold upgrade of health.</summary>
+    public void OnUpgradeHealth()
+    {
+        User.SetUpgradeHealthAds(true);
+        UpgradeButtonHealthUI(Upgrades.HealthLevel + 1);
+    }
+
+    public void OnUpgradeStrength()
+    {
+        User.SetUpgradeStrengthAds(true);
+        UpgradeButtonStrengthUI(Upgrades.StrengthLevel + 1);
+    }
+
+    private DataUser User => dataUser ?? throw new InvalidOperationException("ScreenHome is used before its OnInit.");
+
+    private int CurrentLevelId => dataLevel?.CurrentLevelId ?? 1;
+
+    private void OnPlayPressed(PointerEventData pointer) => OnEvtPlayDown();
+
+    private void OnStartSpinCompleted() => GameManager.Instance.StartLevel(CurrentLevelId);
+
+    // A show within the lock of an earlier one restarts the lock, so the play area is inert a full second after every show.
+    private void LockPlayArea()
+    {
+        if (cvg_Play == null) return;
+        cvg_Play.BlocksRaycasts = false;
+        playUnlock.Kill();
+        playUnlock = Engine.Tweens.DelayedCall(PLAY_LOCK_TIME, unlockPlay ??= UnlockPlayArea);
+    }
+
+    private void UnlockPlayArea()
+    {
+        if (cvg_Play != null) cvg_Play.BlocksRaycasts = true;
+    }
+
+    private void OnCurrencyChanged(CurrencyType type, int value, bool hasEffect)
+    {
+        LoadButtonHealthUI(Upgrades.HealthLevel);
+        LoadButtonStrengthUI(Upgrades.StrengthLevel);
+    }
+
+    private void OnUpgradeHealthByGold()
+    {
+        var price = Upgrades.GetHealthPrice(Upgrades.HealthLevel + 1);
+        if (!Currency.Enough(CurrencyType.Gold, price)) return;
+        GameManager.Instance.PlayHealthPS();
+        User.SetUpgradeHealthAds(false);
+        Currency.Debit(CurrencyType.Gold, price, false, "");
+        UpgradeButtonHealthUI(Upgrades.HealthLevel + 1);
+        AudioManager.Instance.PlayOnceShot(AudioType.PLAYER_UPGRADE);
+    }
+
+    private void OnUpgradeStrengthByGold()
+    {
+        var price = Upgrades.GetStrengthPrice(Upgrades.StrengthLevel + 1);
+        if (!Currency.Enough(CurrencyType.Gold, price)) return;
+        GameManager.Instance.PlayStrengthPS();
+        User.SetUpgradeStrengthAds(false);
+        Currency.Debit(CurrencyType.Gold, price, false, "");
+        UpgradeButtonStrengthUI(Upgrades.StrengthLevel + 1);
+        AudioManager.Instance.PlayOnceShot(AudioType.PLAYER_UPGRADE);
+    }
+
+    // Both stats share the one video placement name.
+    private void OnUpgradeHealthByAds() => AdsManager.instance?.ShowRewardVideo(OnUpgradeHealth, "upgrade_health");
+
+    private void OnUpgradeStrengthByAds() => AdsManager.instance?.ShowRewardVideo(OnUpgradeStrength, "upgrade_health");
+
+    private void DrawUpgradeButton(int level, int price, bool canUseAds, Image? image, SceneObject? onDecoration, Button? adsButton, Text? priceLabel, Text? levelLabel, Text? adsLevelLabel)
+    {
+        var affordable = Currency.Enough(CurrencyType.Gold, price);
+        if (image != null) image.Sprite = affordable ? sprOn : sprOff;
+        onDecoration?.SetActive(affordable);
+        adsButton?.SceneObject.SetActive(!affordable && canUseAds);
+        if (priceLabel != null) priceLabel.Content = price.ToString("N0", CultureInfo.CurrentCulture);
+        var levelText = "LV." + level.ToString(CultureInfo.InvariantCulture);
+        if (levelLabel != null) levelLabel.Content = levelText;
+        if (adsLevelLabel != null) adsLevelLabel.Content = levelText;
+    }
 }

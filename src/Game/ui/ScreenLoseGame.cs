@@ -1,7 +1,64 @@
+using System.Globalization;
+using StompCity.Platform.UI;
+
 namespace StompCity.Game;
 
-// PLACEHOLDER: owned by the screens helper (branch screens), replaced whole by the real class.
+/// <summary>
+/// Closes a lost level: the coins of the run, a revive after a rewarded video when the level allows one, and the way
+/// home, which reloads the level.
+/// </summary>
 public class ScreenLoseGame : ScreenBase
 {
-    public void SetRevive(bool value) { }
+    public Text? tmpCoin;
+    public Button? btnReviveByAds;
+    public Button? btnReset;
+    public bool canRevive;
+
+    public override void OnInit()
+    {
+        base.OnInit();
+        btnReviveByAds?.OnClick.AddListener(OnReviveByAds);
+        btnReset?.OnClick.AddListener(OnReset);
+    }
+
+    public override void OnShow()
+    {
+        base.OnShow();
+        if (tmpCoin != null) tmpCoin.Content = "+" + GameManager.Instance.coinCollected.ToString(CultureInfo.InvariantCulture);
+        AudioManager.Instance.PlayOnceShot(AudioType.SFX_LOSE);
+    }
+
+    /// <summary>Offers the revive (its button) only when <paramref name="value"/> is true.</summary>
+    public void SetRevive(bool value)
+    {
+        canRevive = value;
+        btnReviveByAds?.SceneObject.SetActive(value);
+    }
+
+    /// <summary>The revive's reward: the run goes on from where the player fell.</summary>
+    public void OnRevive()
+    {
+        var game = GameManager.Instance;
+        game.ContinueLevel();
+        game.RealTimePlay();
+    }
+
+    private void OnReviveByAds() => AdsManager.instance?.ShowRewardVideo(OnRevive, "revive");
+
+    // With a revive on offer no interstitial came before this screen, so the way home shows it first.
+    private void OnReset()
+    {
+        if (canRevive && AdsManager.instance is { } ads) ads.ShowAdUnit(ReturnHome, "lose", false);
+        else ReturnHome();
+    }
+
+    // The run's coins were paid as they were picked up; the reset clears the tally, so this credit adds nothing more.
+    private void ReturnHome()
+    {
+        var game = GameManager.Instance;
+        game.ResetLevel();
+        UIManager.Instance.HideScreen<ScreenLoseGame>();
+        UIManager.Instance.ShowScreen<ScreenHome>();
+        DataManager.Instance.GetData<DataCurrency>()?.Credit(CurrencyType.Gold, game.coinCollected, false, "");
+    }
 }

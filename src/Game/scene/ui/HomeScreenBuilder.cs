@@ -1,0 +1,83 @@
+using System.Numerics;
+using StompCity.Platform;
+using StompCity.Platform.Rendering;
+using StompCity.Platform.Scene;
+using StompCity.Platform.UI;
+
+namespace StompCity.Game;
+
+/// <summary>
+/// The home screen: "LEVEL n" at the top, a play area over the whole screen with a breathing "TAP TO PLAY", and the
+/// health and strength upgrade cards at the bottom, each with its video offer laid over it when gold is short.
+/// </summary>
+internal static class HomeScreenBuilder
+{
+    private static readonly Vector2 CardSize = new(440, 300);
+
+    public static ScreenHome Build(Transform canvas)
+    {
+        var home = UiKit.Panel<ScreenHome>(canvas, "ScreenHome");
+        var root = home.Transform;
+
+        var play = UiKit.Stretch(root, "PlayArea");
+        home.cvg_Play = play.SceneObject.AddComponent<CanvasGroup>();
+        var area = UiKit.Shape(play, Color.Clear);
+        area.RaycastTarget = true;
+        home.playArea = play.SceneObject.AddComponent<PointerTrigger>();
+
+        home.tmpLevel = UiKit.Label(UiKit.At(root, "LevelText", UiKit.Top, new Vector2(0, -210), new Vector2(1000, 170)), "LEVEL 1", 128, Color.White);
+        var hint = UiKit.Label(root, "TapToPlay", "TAP TO PLAY", 84, Color.White, new Vector2(0, -390), new Vector2(900, 120));
+        hint.SceneObject.AddComponent<UiPulse>();
+
+        home.sprOn = UiIcons.FaceOn;
+        home.sprOff = UiIcons.FaceOff;
+        var health = BuildCard(root, "Health", "HEALTH", UiIcons.HeartIcon, -240);
+        home.btnHealth = health.Button;
+        home.imgHealth = health.Face;
+        home.tmpHealth = health.Level;
+        home.tmpHealthPrice = health.Price;
+        home.goHealthOn = health.OnBadge;
+        home.btnHealthAds = health.AdsButton;
+        home.tmpHealthAds = health.AdsLevel;
+        var strength = BuildCard(root, "Strength", "STRENGTH", UiIcons.DumbbellIcon, 240);
+        home.btnStrength = strength.Button;
+        home.imgStrength = strength.Face;
+        home.tmpStrength = strength.Level;
+        home.tmpStrengthPrice = strength.Price;
+        home.goStrengthOn = strength.OnBadge;
+        home.btnStrengthAds = strength.AdsButton;
+        home.tmpStrengthAds = strength.AdsLevel;
+        return home;
+    }
+
+    private static UpgradeCard BuildCard(Transform root, string name, string title, Texture icon, float x)
+    {
+        var position = new Vector2(x, 150);
+        var button = UiKit.RaisedButton(root, "Btn" + name, UiKit.Bottom, position, CardSize, UiIcons.FaceOn, out var face, 48);
+        var t = button.Transform;
+        UiKit.Picture(t, "Icon", icon, new Vector2(-128, 28), 150);
+        UiKit.Label(t, "Title", title, 38, Color.White, new Vector2(50, 96), new Vector2(250, 56));
+        var level = UiKit.Label(t, "Level", "LV.0", 72, Color.White, new Vector2(62, 22), new Vector2(260, 90));
+        var pricePlate = UiKit.At(t, "PricePlate", new Vector2(0, -92), new Vector2(360, 84));
+        UiKit.Shape(pricePlate, UiPalette.Plate, ImageShape.RoundedRectangle, 42);
+        UiKit.Picture(pricePlate.Transform, "Coin", UiIcons.CoinIcon, new Vector2(-118, 0), 70);
+        var price = UiKit.Label(pricePlate.Transform, "Price", "0", 56, UiPalette.Gold, new Vector2(30, 0), new Vector2(220, 80));
+
+        var badge = UiKit.Picture(root, name + "On", UiIcons.UpArrowIcon, Vector2.Zero, 96);
+        badge.RectTransform.Place(UiKit.Bottom, UiKit.Bottom, UiKit.Centre, position + new Vector2(CardSize.X / 2 - 6, CardSize.Y - 4), new Vector2(96));
+        badge.SceneObject.AddComponent<UiPulse>().amount = 0.15f;
+
+        var ads = UiKit.RaisedButton(root, "Btn" + name + "Ads", UiKit.Bottom, position, CardSize, UiIcons.FaceVideo, out _, 48);
+        var a = ads.Transform;
+        UiKit.Picture(a, "Icon", icon, new Vector2(-128, 28), 150);
+        UiKit.Label(a, "Title", title, 38, Color.White, new Vector2(50, 96), new Vector2(250, 56));
+        var adsLevel = UiKit.Label(a, "Level", "LV.0", 72, Color.White, new Vector2(62, 22), new Vector2(260, 90));
+        var freePlate = UiKit.At(a, "FreePlate", new Vector2(0, -92), new Vector2(360, 84));
+        UiKit.Shape(freePlate, UiPalette.Plate, ImageShape.RoundedRectangle, 42);
+        UiKit.Picture(freePlate.Transform, "Video", UiIcons.VideoIcon, new Vector2(-118, 0), 70);
+        UiKit.Label(freePlate.Transform, "Free", "FREE", 56, Color.White, new Vector2(30, 0), new Vector2(220, 80));
+        ads.SceneObject.SetActive(false);
+
+        return new UpgradeCard(button, face, level, price, badge.SceneObject, ads, adsLevel);
+    }
+}
