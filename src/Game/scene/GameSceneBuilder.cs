@@ -21,24 +21,26 @@ public static class GameSceneBuilder
         ApplyLook(engine.Rendering.Settings);
 
         new SceneObject("EventSystem").AddComponent<EventSystem>();
-        BuildData(content);
+        var analytics = new SceneObject("Analytics").AddComponent<AnalyticsManager>();
+        BuildData(content, analytics);
         BuildPools();
         new SceneObject("InputManager").AddComponent(new InputManager { factor = PlayerBuilder.SteerFactor, keySteerSpeed = PlayerBuilder.KeySteerSpeed });
         new SceneObject("Review").AddComponent<InAppReviewManager>();
-        new SceneObject("Analytics").AddComponent<AnalyticsManager>();
         new SceneObject("Attribution").AddComponent<AttributionManager>();
         AudioBuilder.Build(null);
 
         var fight = BuildFight();
         var map = new SceneObject("Map").AddComponent<MapController>();
-        var player = PlayerBuilder.Build().GetComponent<Player>();
-        BuildCamera();
-        new SceneObject("UIManager").AddComponent<UIManager>();
+        var player = PlayerBuilder.Build().GetComponent<Player>()!;
+        // The camera follows the point on the path, not the steered body, so it does not sway with every drag.
+        var follow = SceneObject.CreateChild("CameraFollow", player.moveBody!);
+        follow.AddComponent<CameraFollowTarget>();
+        CameraRigBuilder.Build(follow.Transform, PlayerBuilder.LoadPosition);
+        UiBuilder.Build();
 
         var game = new SceneObject("GameManager").AddComponent<GameManager>();
         game.fightController = fight;
         _ = map;
-        _ = player;
     }
 
     private static void ApplyLook(RenderSettings settings)
@@ -49,9 +51,9 @@ public static class GameSceneBuilder
         settings.FogEndDistance = 260f;
     }
 
-    private static void BuildData(GameContent content)
+    private static void BuildData(GameContent content, ICurrencyAnalytics analytics)
     {
-        var data = DataSetup.Build(content.Data, null, null);
+        var data = DataSetup.Build(content.Data, null, analytics);
         data.SceneObject.Name = "DataManager";
     }
 
@@ -69,13 +71,5 @@ public static class GameSceneBuilder
         var controller = fight.AddComponent<FightController>();
         controller.bonusArea = SceneObject.CreateChild("BonusArea", fight.Transform).AddComponent<BonusArea>();
         return controller;
-    }
-
-    private static void BuildCamera()
-    {
-        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.AddComponent<Camera>().BackgroundColor = Color.FromHex("#A7D3F2");
-        camera.Transform.Position = new Vector3(0, 14, -22);
-        camera.Transform.LookAt(new Vector3(0, 2, 20));
     }
 }

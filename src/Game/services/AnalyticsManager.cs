@@ -3,7 +3,7 @@ using StompCity.Platform;
 namespace StompCity.Game;
 
 /// <summary>Sends the game's analytics events. A failing service is logged, never passed on to the game.</summary>
-public sealed class AnalyticsManager : MonoSingleton<AnalyticsManager>
+public sealed class AnalyticsManager : MonoSingleton<AnalyticsManager>, ICurrencyAnalytics
 {
     public override void Initiate() { }
 
