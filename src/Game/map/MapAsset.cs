@@ -1,12 +1,16 @@
 namespace StompCity.Game;
 
 /// <summary>
-/// The level catalogue: the hand-made maps in order (index 0 is the map of level 1) and the repeating pattern of
-/// level types. Which map a level plays and which type it has come from two independent cycles.
+/// The level catalogue: the hand-made maps in order (index 0 is the map of level 1), the map templates the scene
+/// builds from them (same order) and the repeating pattern of level types. Which map a level plays and which type
+/// it has come from two independent cycles.
 /// </summary>
 public sealed class MapAsset
 {
     public List<LevelMap> levelsList = new();
+
+    /// <summary>The map templates built from <see cref="levelsList"/>, entry for entry; empty until the scene builds them.</summary>
+    public List<MapLevel> levelTemplates = new();
 
     /// <summary>The level-type pattern, level 1 first; the map controller takes it from here.</summary>
     public LevelType[] levelStack = [];
@@ -30,6 +34,16 @@ public sealed class MapAsset
         if (levelIndex >= levelsList.Count)
             throw new ArgumentOutOfRangeException(nameof(levelIndex), levelIndex, $"the catalogue holds {levelsList.Count} maps");
         return levelsList[levelIndex];
+    }
+
+    /// <summary>The template of the map at <paramref name="levelIndex"/>; a negative index gives the first.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The index is past the end of the built templates.</exception>
+    public MapLevel GetLevelTemplateByIndex(int levelIndex)
+    {
+        if (levelIndex < 0) levelIndex = 0;
+        if (levelIndex >= levelTemplates.Count)
+            throw new ArgumentOutOfRangeException(nameof(levelIndex), levelIndex, $"{levelTemplates.Count} map templates are built");
+        return levelTemplates[levelIndex];
     }
 
     /// <summary>The type of a level from this catalogue's pattern.</summary>

@@ -1,0 +1,126 @@
+using System.Numerics;
+using StompCity.Platform.Rendering;
+
+namespace StompCity.Game;
+
+/// <summary>
+/// Geometry gathered for one merged mesh. Quads are wound from the normal they are given, so the front side is the
+/// side the normal faces whatever order the corners come in.
+/// </summary>
+public sealed class MeshData
+{
+    private readonly List<Vector3> positions = new();
+    private readonly List<Vector3> normals = new();
+    private readonly List<Vector2> uvs = new();
+    private readonly List<int> indices = new();
+
+    public int VertexCount => positions.Count;
+    public int TriangleCount => indices.Count / 3;
+    public bool IsEmpty => indices.Count == 0;
+
+    /// <summary>A flat quad over corners a, b, c, d taken in order around it, facing <paramref name="normal"/>.</summary>
+    public void AddQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 normal, Vector2 uvA, Vector2 uvB, Vector2 uvC, Vector2 uvD)
+    {
+        var i = positions.Count;
+        Add(a, normal, uvA);
+        Add(b, normal, uvB);
+        Add(c, normal, uvC);
+        Add(d, normal, uvD);
+        Triangle(i, i + 1, i + 2, normal);
+        Triangle(i, i + 2, i + 3, normal);
+    }
+
+    /// <summary>A quad whose texture is laid by world position: u along the ground x, v along the ground z, <paramref name="tile"/> units a repeat.</summary>
+    public void AddGroundQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, float tile) =>
+        AddQuad(a, b, c, d, Vector3.UnitY, Ground(a, tile), Ground(b, tile), Ground(c, tile), Ground(d, tile));
+
+    /// <summary>
+    /// An upright wall from the ground segment <paramref name="from"/> to <paramref name="to"/> between heights
+    /// <paramref name="bottom"/> and <paramref name="top"/>, facing <paramref name="normal"/>; the texture repeats every
+    /// <paramref name="tileU"/> units along the wall and every <paramref name="tileV"/> units up from <paramref name="v0Height"/>.
+    /// </summary>
+    public void AddWall(Vector2 from, Vector2 to, float bottom, float top, Vector3 normal, float tileU, float tileV, float uStart = 0f, float v0Height = 0f)
+    {
+        var length = Vector2.Distance(from, to);
+        float u0 = uStart / tileU, u1 = (uStart + length) / tileU;
+        float vb = (bottom - v0Height) / tileV, vt = (top - v0Height) / tileV;
+        AddQuad(new Vector3(from.X, bottom, from.Y), new Vector3(to.X, bottom, to.Y), new Vector3(to.X, top, to.Y), new Vector3(from.X, top, from.Y),
+            normal, new Vector2(u0, vb), new Vector2(u1, vb), new Vector2(u1, vt), new Vector2(u0, vt));
+    }
+
+    /// <summary>
+    /// The sides and, when <paramref name="withTop"/>, the top of an upright box standing on <paramref name="bottom"/>:
+    /// footprint <paramref name="footprint"/>, <paramref name="height"/> tall, walls textured in world units.
+    /// </summary>
+    public void AddBoxSides(in Footprint footprint, float bottom, float height, float tileU, float tileV, bool withTop)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        Corners(footprint, corners);
+        var top = bottom + height;
+        for (var k = 0; k < 4; k++)
+        {
+            var from = corners[k];
+            var to = corners[(k + 1) % 4];
+            var mid = 0.5f * (from + to) - footprint.Center;
+            var n = Vector3.Normalize(new Vector3(mid.X, 0f, mid.Y));
+            AddWall(from, to, bottom, top, n, tileU, tileV, v0Height: bottom);
+        }
+        if (withTop) AddBoxTop(footprint, top, tileU);
+    }
+
+    /// <summary>The flat top of a box at <paramref name="height"/>, textured in world units.</summary>
+    public void AddBoxTop(in Footprint footprint, float height, float tile)
+    {
+        Span<Vector2> c = stackalloc Vector2[4];
+        Corners(footprint, c);
+        AddGroundQuad(At(c[0], height), At(c[1], height), At(c[2], height), At(c[3], height), tile);
+    }
+
+    /// <summary>A whole box (all six faces) with its own 0..1 texture square on every face.</summary>
+    public void AddSolidBox(Vector3 center, Quaternion rotation, Vector3 size)
+    {
+        var h = size * 0.5f;
+        Span<Vector3> axes = stackalloc Vector3[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ };
+        foreach (var axis in axes)
+        {
+            var up = MathF.Abs(axis.Y) > 0.5f ? Vector3.UnitZ : Vector3.UnitY;
+            var right = Vector3.Cross(axis, up);
+            var n = Vector3.Transform(axis, rotation);
+            Vector3 P(float r, float u) => center + Vector3.Transform((axis + right * r + up * u) * h, rotation);
+            AddQuad(P(-1, -1), P(1, -1), P(1, 1), P(-1, 1), n, new Vector2(0, 0), new Vector2(1, 0), new Vector2(1, 1), new Vector2(0, 1));
+        }
+    }
+
+    public Mesh Build(string name) => new(name, positions.ToArray(), normals.ToArray(), uvs.ToArray(), indices.ToArray());
+
+    /// <summary>The footprint's corners in order around it.</summary>
+    public static void Corners(in Footprint f, Span<Vector2> corners)
+    {
+        var x = f.AxisX * f.HalfX;
+        var z = f.AxisZ * f.HalfZ;
+        corners[0] = f.Center - x - z;
+        corners[1] = f.Center + x - z;
+        corners[2] = f.Center + x + z;
+        corners[3] = f.Center - x + z;
+    }
+
+    public static Vector3 At(Vector2 ground, float height) => new(ground.X, height, ground.Y);
+
+    private static Vector2 Ground(Vector3 p, float tile) => new(p.X / tile, p.Z / tile);
+
+    private void Add(Vector3 p, Vector3 n, Vector2 uv)
+    {
+        positions.Add(p);
+        normals.Add(n);
+        uvs.Add(uv);
+    }
+
+    private void Triangle(int a, int b, int c, Vector3 normal)
+    {
+        var face = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
+        if (Vector3.Dot(face, normal) > 0) (b, c) = (c, b);
+        indices.Add(a);
+        indices.Add(b);
+        indices.Add(c);
+    }
+}
