@@ -11,7 +11,7 @@ namespace StompCity.Game;
 public sealed class MeshChunks
 {
     /// <summary>Side of a ground cell: about what the camera sees of the road ahead in one stretch.</summary>
-    public const float CellSize = 128f;
+    public const float CellSize = 160f;
 
     /// <summary>A mesh is closed and a new one begun past this many vertices (the backend draws 16-bit indices).</summary>
     private const int VertexBudget = 60000;
@@ -19,8 +19,16 @@ public sealed class MeshChunks
     private readonly Dictionary<(int X, int Z, Material Material), List<MeshData>> chunks = new();
     private readonly List<(int X, int Z, Material Material)> order = new();
 
+    /// <summary>The mesh data for <paramref name="surface"/> in the cell that holds <paramref name="anchor"/>, set to lay that surface's texture.</summary>
+    public MeshData For(CitySurface surface, Vector3 anchor)
+    {
+        var data = For(surface.Material, anchor);
+        data.Region = surface.Region;
+        return data;
+    }
+
     /// <summary>The mesh data for <paramref name="material"/> in the cell that holds <paramref name="anchor"/>.</summary>
-    public MeshData For(Material material, Vector3 anchor)
+    private MeshData For(Material material, Vector3 anchor)
     {
         var key = ((int)MathF.Floor(anchor.X / CellSize), (int)MathF.Floor(anchor.Z / CellSize), material);
         if (!chunks.TryGetValue(key, out var list))

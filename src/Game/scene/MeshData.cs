@@ -14,6 +14,12 @@ public sealed class MeshData
     private readonly List<Vector2> uvs = new();
     private readonly List<int> indices = new();
 
+    /// <summary>
+    /// While set, every quad added is stretched over this rectangle of its texture (min u, min v, max u, max v)
+    /// instead of taking the texture coordinates it is given, and triangles take the rectangle's centre.
+    /// </summary>
+    public Vector4? Region { get; set; }
+
     public int VertexCount => positions.Count;
     public int TriangleCount => indices.Count / 3;
     public bool IsEmpty => indices.Count == 0;
@@ -21,6 +27,17 @@ public sealed class MeshData
     /// <summary>A flat quad over corners a, b, c, d taken in order around it, facing <paramref name="normal"/>.</summary>
     public void AddQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 normal, Vector2 uvA, Vector2 uvB, Vector2 uvC, Vector2 uvD)
     {
+        if (Region is { } r)
+        {
+            var min = Vector2.Min(Vector2.Min(uvA, uvB), Vector2.Min(uvC, uvD));
+            var span = Vector2.Max(Vector2.Max(uvA, uvB), Vector2.Max(uvC, uvD)) - min;
+            Vector2 Fit(Vector2 uv)
+            {
+                var t = new Vector2(span.X > 0 ? (uv.X - min.X) / span.X : 0.5f, span.Y > 0 ? (uv.Y - min.Y) / span.Y : 0.5f);
+                return new Vector2(r.X + (r.Z - r.X) * t.X, r.Y + (r.W - r.Y) * t.Y);
+            }
+            (uvA, uvB, uvC, uvD) = (Fit(uvA), Fit(uvB), Fit(uvC), Fit(uvD));
+        }
         var i = positions.Count;
         Add(a, normal, uvA);
         Add(b, normal, uvB);
@@ -28,6 +45,36 @@ public sealed class MeshData
         Add(d, normal, uvD);
         Triangle(i, i + 1, i + 2, normal);
         Triangle(i, i + 2, i + 3, normal);
+    }
+
+    /// <summary>One triangle facing <paramref name="normal"/>, all three corners at texture point <paramref name="uv"/>.</summary>
+    public void AddTriangle(Vector3 a, Vector3 b, Vector3 c, Vector3 normal, Vector2 uv)
+    {
+        if (Region is { } r) uv = new Vector2(0.5f * (r.X + r.Z), 0.5f * (r.Y + r.W));
+        var i = positions.Count;
+        Add(a, normal, uv);
+        Add(b, normal, uv);
+        Add(c, normal, uv);
+        Triangle(i, i + 1, i + 2, normal);
+    }
+
+    /// <summary>A four-sided pyramid roof over the square of half side <paramref name="half"/> around <paramref name="baseCenter"/>.</summary>
+    public void AddPyramid(Vector3 baseCenter, float half, float height)
+    {
+        var apex = baseCenter + Vector3.UnitY * height;
+        Span<Vector3> c = stackalloc Vector3[]
+        {
+            baseCenter + new Vector3(-half, 0f, -half), baseCenter + new Vector3(half, 0f, -half),
+            baseCenter + new Vector3(half, 0f, half), baseCenter + new Vector3(-half, 0f, half),
+        };
+        for (var k = 0; k < 4; k++)
+        {
+            var a = c[k];
+            var b = c[(k + 1) % 4];
+            var n = Vector3.Normalize(Vector3.Cross(b - a, apex - a));
+            if (Vector3.Dot(n, 0.5f * (a + b) - baseCenter) < 0) n = -n;
+            AddTriangle(a, b, apex, n, Vector2.Zero);
+        }
     }
 
     /// <summary>A quad whose texture is laid by world position: u along the ground x, v along the ground z, <paramref name="tile"/> units a repeat.</summary>

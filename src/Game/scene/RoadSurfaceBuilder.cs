@@ -53,7 +53,7 @@ public static class RoadSurfaceBuilder
         foreach (var sign in new[] { -1f, 1f })
         {
             var edge = sign * (hw - EdgeLineInset);
-            AddStrip(layout, marks, s0, s1, edge - 0.5f * LineWidth, edge + 0.5f * LineWidth, y, -1f);
+            AddStrip(layout, marks, s0, s1, edge - 0.5f * LineWidth, edge + 0.5f * LineWidth, y, 0f);
         }
         // Dashes start on whole periods of path distance, so they line up from one segment to the next.
         var first = MathF.Ceiling(s0 / DashPeriod) * DashPeriod;
@@ -64,14 +64,14 @@ public static class RoadSurfaceBuilder
             for (var k = 1; k < Lanes; k++)
             {
                 var x = -hw + 2f * hw * k / Lanes;
-                AddStrip(layout, marks, d, dashEnd, x - 0.5f * LineWidth, x + 0.5f * LineWidth, y, -1f);
+                AddStrip(layout, marks, d, dashEnd, x - 0.5f * LineWidth, x + 0.5f * LineWidth, y, 0f);
             }
         }
     }
 
     private static void AddPlaza(MapLayout layout, CityMaterials materials, MeshChunks chunks, float s0, float s1, float inner, Vector3 anchor)
     {
-        AddStrip(layout, chunks.For(materials.Plaza, anchor), s0, s1, -inner, inner, CityGround.Road, CityMaterials.PavementTile);
+        AddStrip(layout, chunks.For(materials.Pavement, anchor), s0, s1, -inner, inner, CityGround.Road, CityMaterials.PavementTile);
         var curb = chunks.For(materials.Concrete, anchor);
         foreach (var sign in new[] { -1f, 1f }) AddSideWall(layout, curb, s0, s1, sign * inner, -sign, CityGround.Road, CityGround.Lot);
     }
@@ -134,7 +134,7 @@ public static class RoadSurfaceBuilder
             float near = start * CellWidth, far = j * CellWidth;
             var a = MapLayout.Flat(point + right * (sign * near));
             var b = MapLayout.Flat(point + right * (sign * far));
-            walls.AddWall(a, b, CityGround.Base, CityGround.Lot, facing, CityMaterials.ConcreteTile, CityMaterials.ConcreteTile);
+            walls.AddWall(a, b, CityGround.Base, CityGround.Lot, facing, 1f, 1f);
         }
     }
 
@@ -153,13 +153,12 @@ public static class RoadSurfaceBuilder
         var p = layout.Spine.Point(s);
         var r = layout.Spine.Right(s);
         chunks.For(materials.Concrete, p).AddWall(MapLayout.Flat(p - r * halfWidth), MapLayout.Flat(p + r * halfWidth), bottom, top,
-            layout.Spine.Forward(s) * facing, CityMaterials.ConcreteTile, CityMaterials.ConcreteTile);
+            layout.Spine.Forward(s) * facing, 1f, 1f);
     }
 
     /// <summary>
     /// A strip between two lateral offsets over a segment at height <paramref name="y"/>, facing up. A positive
-    /// <paramref name="tile"/> lays the texture in world units; 0 stretches u across the strip with v along the
-    /// road; a negative one leaves the texture at one texel (plain surfaces).
+    /// <paramref name="tile"/> lays the texture in world units; otherwise the strip spans the texture once.
     /// </summary>
     private static void AddStrip(MapLayout layout, MeshData mesh, float s0, float s1, float left, float right, float y, float tile)
     {
@@ -171,8 +170,7 @@ public static class RoadSurfaceBuilder
             mesh.AddGroundQuad(a, b, c, d, tile);
             return;
         }
-        float v0 = tile == 0f ? s0 / CityMaterials.AsphaltTile : 0f, v1 = tile == 0f ? s1 / CityMaterials.AsphaltTile : 0f;
-        mesh.AddQuad(a, b, c, d, Vector3.UnitY, new Vector2(0f, v0), new Vector2(1f, v0), new Vector2(1f, v1), new Vector2(0f, v1));
+        mesh.AddQuad(a, b, c, d, Vector3.UnitY, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(0f, 1f));
     }
 
     /// <summary>An upright wall along a segment at a lateral offset, facing towards <paramref name="facingSign"/> (right positive).</summary>
@@ -182,6 +180,6 @@ public static class RoadSurfaceBuilder
         var a = MapLayout.Flat(spine.Point(s0) + spine.Right(s0) * lateral);
         var b = MapLayout.Flat(spine.Point(s1) + spine.Right(s1) * lateral);
         var normal = spine.Right(0.5f * (s0 + s1)) * facingSign;
-        mesh.AddWall(a, b, bottom, top, normal, CityMaterials.ConcreteTile, CityMaterials.ConcreteTile, s0);
+        mesh.AddWall(a, b, bottom, top, normal, 1f, 1f, s0);
     }
 }
