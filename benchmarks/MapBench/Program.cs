@@ -22,9 +22,9 @@ var asset = MapAssetLoader.Load(MapAssetLoader.DefaultDirectory);
 using var engine = new Engine(new EngineOptions { App = new DesktopApp() });
 var watch = Stopwatch.StartNew();
 MapSceneBuilder.BuildTemplates(asset);
-Console.WriteLine($"{asset.levelTemplates.Count} map templates built in {watch.Elapsed.TotalMilliseconds:0} ms");
+Console.WriteLine($"{asset.levelsList.Count} map templates built in {watch.Elapsed.TotalMilliseconds:0} ms");
 var template = asset.GetLevelTemplateByIndex(asset.GetTemplateId(level));
-foreach (var t in asset.levelTemplates)
+foreach (var t in Enumerable.Range(0, asset.levelsList.Count).Select(asset.GetLevelTemplateByIndex))
 {
     var renderers = t.SceneObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
     var materials = renderers.Select(r => r.SharedMaterial).Distinct().Count();

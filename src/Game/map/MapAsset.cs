@@ -9,8 +9,10 @@ public sealed class MapAsset
 {
     public List<LevelMap> levelsList = new();
 
-    /// <summary>The map templates built from <see cref="levelsList"/>, entry for entry; empty until the scene builds them.</summary>
-    public List<MapLevel> levelTemplates = new();
+    /// <summary>Turns a map into its template; set by the scene. Each template is built on first use and kept.</summary>
+    public Func<LevelMap, MapLevel>? templateBuilder;
+
+    private readonly Dictionary<int, MapLevel> templates = new();
 
     /// <summary>The level-type pattern, level 1 first; the map controller takes it from here.</summary>
     public LevelType[] levelStack = [];
@@ -36,14 +38,21 @@ public sealed class MapAsset
         return levelsList[levelIndex];
     }
 
-    /// <summary>The template of the map at <paramref name="levelIndex"/>; a negative index gives the first.</summary>
-    /// <exception cref="ArgumentOutOfRangeException">The index is past the end of the built templates.</exception>
+    /// <summary>
+    /// The template of the map at <paramref name="levelIndex"/> (a negative index gives the first), built the first
+    /// time it is asked for.
+    /// </summary>
+    /// <exception cref="ArgumentOutOfRangeException">The index is past the end of the catalogue.</exception>
+    /// <exception cref="InvalidOperationException">The template is not built yet and no <see cref="templateBuilder"/> is set.</exception>
     public MapLevel GetLevelTemplateByIndex(int levelIndex)
     {
         if (levelIndex < 0) levelIndex = 0;
-        if (levelIndex >= levelTemplates.Count)
-            throw new ArgumentOutOfRangeException(nameof(levelIndex), levelIndex, $"{levelTemplates.Count} map templates are built");
-        return levelTemplates[levelIndex];
+        if (templates.TryGetValue(levelIndex, out var built)) return built;
+        var map = GetLevelByIndex(levelIndex);
+        if (templateBuilder == null) throw new InvalidOperationException("no map template builder is set: the scene sets it");
+        built = templateBuilder(map);
+        templates.Add(levelIndex, built);
+        return built;
     }
 
     /// <summary>The type of a level from this catalogue's pattern.</summary>

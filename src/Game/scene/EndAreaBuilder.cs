@@ -26,8 +26,7 @@ public static class EndAreaBuilder
         var width = layout.Data.EndLine.Width;
         var line = SceneObject.CreateChild("EndLine", parent);
         line.Tag = Tags.EndLine;
-        line.Transform.LocalPosition = frame.Origin;
-        line.Transform.LocalEulerAngles = new Vector3(0f, frame.Yaw, 0f);
+        line.Transform.SetPositionAndRotation(frame.Origin, MathX.Euler(0f, frame.Yaw, 0f));
         line.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0f, 0.5f * TriggerHeight, 0f), Size = new Vector3(width, TriggerHeight, TriggerDepth) });
 
         var y = CityGround.Road + CityGround.MarkingLift;

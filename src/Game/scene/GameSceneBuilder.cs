@@ -30,8 +30,9 @@ public static class GameSceneBuilder
         new SceneObject("AudioManager").AddComponent<AudioManager>();
 
         var fight = BuildFight();
-        var map = new SceneObject("Map").AddComponent<MapController>();
+        var map = MapSceneBuilder.Build(content.Maps);
         var player = new SceneObject("Player").AddComponent<Player>();
+        EnvironmentBuilder.Build(null, player.Transform);
         BuildCamera();
         new SceneObject("UIManager").AddComponent<UIManager>();
 

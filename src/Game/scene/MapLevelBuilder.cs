@@ -34,12 +34,12 @@ public static class MapLevelBuilder
         EndAreaBuilder.BuildBossStage(road.cachedBossStageTransform, materials);
         GateBuilder.Build(road.cachedGateTransform, materials);
 
-        var lane = SceneObject.CreateChild("Lane", road.Transform);
+        var lane = MapSpaceChild("Lane", road.Transform);
         laneMarks.Build(lane.Transform, "Lane");
         road.lane = lane;
         var fences = new MeshChunks();
         SceneryBuilder.AddFences(data.Pieces, materials, fences);
-        road.cachedFencesTransform = fences.Build(SceneObject.CreateChild("Fences", road.Transform).Transform, "Fence");
+        road.cachedFencesTransform = fences.Build(MapSpaceChild("Fences", road.Transform).Transform, "Fence");
         road.breakableObjects = BuildPieceGroup("BreakableObjects", data.BreakableObjects, road.Transform, materials, random);
 
         city.Build(SceneObject.CreateChild("City", root.Transform).Transform, "City");
@@ -68,7 +68,7 @@ public static class MapLevelBuilder
     /// <summary>A group of scenery pieces as an object of its own (so it can be shown and hidden), blocks included.</summary>
     private static SceneObject BuildPieceGroup(string name, IReadOnlyList<MapPieceData> pieces, Transform parent, CityMaterials materials, Random random)
     {
-        var group = SceneObject.CreateChild(name, parent);
+        var group = MapSpaceChild(name, parent);
         var chunks = new MeshChunks();
         SceneryBuilder.AddPieces(pieces, materials, chunks, random);
         SceneryBuilder.AddFences(pieces, materials, chunks);
@@ -92,6 +92,14 @@ public static class MapLevelBuilder
             spawner.breakableObjectList.Add(set.Transform);
         }
         return spawner;
+    }
+
+    /// <summary>A child of <paramref name="parent"/> that sits at the map's origin unturned, whatever the parent's own turn, so map-space geometry under it stays in place.</summary>
+    private static SceneObject MapSpaceChild(string name, Transform parent)
+    {
+        var o = SceneObject.CreateChild(name, parent);
+        o.Transform.SetPositionAndRotation(System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+        return o;
     }
 
     private static void BuildTiles(MapLevelData data, Transform parent)

@@ -13,6 +13,8 @@ public sealed class RoadSpine
     private const float MaxTurnPerSample = 4f * MathF.PI / 180f;
     private const float MinStep = 1f;
     private const float MaxStep = 20f;
+    /// <summary>Spacing of the curvature probes that find where a turn begins.</summary>
+    private const float Probe = 0.5f;
 
     private readonly MapPath path;
     private readonly float length;
@@ -50,6 +52,19 @@ public sealed class RoadSpine
     /// <summary>Signed curvature (positive bending right), 0 on the straights.</summary>
     public float Curvature(float s) => s < 0f || s > length ? 0f : path.GetCurvatureAtDistance(s);
 
+    /// <summary>How far from <paramref name="s"/> the heading turns by <see cref="MaxTurnPerSample"/>, between the step limits.</summary>
+    private float StepFrom(float s, float left)
+    {
+        var limit = MathF.Min(MaxStep, left);
+        var turned = 0f;
+        for (var d = 0f; d < limit; d += Probe)
+        {
+            turned += MathF.Abs(Curvature(s + d + 0.5f * Probe)) * Probe;
+            if (turned > MaxTurnPerSample) return MathF.Max(MinStep, d);
+        }
+        return limit;
+    }
+
     /// <summary>
     /// Sample distances from <paramref name="from"/> to <paramref name="to"/>, both included: dense where the road
     /// turns, sparse on straights, and every one of <paramref name="breaks"/> inside the span hit exactly.
@@ -67,8 +82,7 @@ public sealed class RoadSpine
             var s = result[^1];
             while (target - s > 1e-3f)
             {
-                var k = MathF.Max(MathF.Abs(Curvature(s)), MathF.Abs(Curvature(MathF.Min(s + MinStep, target))));
-                var step = k > 1e-5f ? Math.Clamp(MaxTurnPerSample / k, MinStep, MaxStep) : MaxStep;
+                var step = StepFrom(s, target - s);
                 // Spread the rest evenly when the last step would be a sliver.
                 var left = target - s;
                 if (left <= step * 1.5f) step = left <= step ? left : 0.5f * left;
