@@ -20,9 +20,16 @@ var hidden = args.Length > 6 ? args[6].Split(',') : [];
 
 var asset = MapAssetLoader.Load(MapAssetLoader.DefaultDirectory);
 using var engine = new Engine(new EngineOptions { App = new DesktopApp() });
+MapSceneBuilder.SetTemplateBuilder(asset);
 var watch = Stopwatch.StartNew();
-MapSceneBuilder.BuildTemplates(asset);
-Console.WriteLine($"{asset.levelsList.Count} map templates built in {watch.Elapsed.TotalMilliseconds:0} ms");
+var slowest = 0.0;
+for (var i = 0; i < asset.levelsList.Count; i++)
+{
+    var started = watch.Elapsed.TotalMilliseconds;
+    asset.GetLevelTemplateByIndex(i);
+    slowest = Math.Max(slowest, watch.Elapsed.TotalMilliseconds - started);
+}
+Console.WriteLine($"{asset.levelsList.Count} map templates built in {watch.Elapsed.TotalMilliseconds:0} ms (slowest {slowest:0.0} ms)");
 var template = asset.GetLevelTemplateByIndex(asset.GetTemplateId(level));
 foreach (var t in Enumerable.Range(0, asset.levelsList.Count).Select(asset.GetLevelTemplateByIndex))
 {
@@ -50,7 +57,9 @@ static void Build(MapLevel template, float startDistance, float speed, int schem
     var settings = Engine.Current.Rendering.Settings;
     settings.FogStartDistance = 60f;
     settings.FogEndDistance = 420f;
+    var copyWatch = Stopwatch.StartNew();
     var clone = SceneObject.Instantiate(template.SceneObject);
+    Console.WriteLine($"level copy made in {copyWatch.Elapsed.TotalMilliseconds:0.0} ms");
     var level = clone.GetComponent<MapLevel>()!;
     var runner = new SceneObject("Runner");
     var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };

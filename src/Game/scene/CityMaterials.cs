@@ -26,7 +26,7 @@ public sealed class CityMaterials
         var shared = new Material("City") { MainTexture = atlas.Texture };
         CitySurface In(Vector4 region) => new(shared, region);
         Asphalt = In(atlas.AddNoise(new Color(0.24f, 0.24f, 0.26f), new Color(0.29f, 0.29f, 0.31f), 21));
-        Concrete = In(atlas.AddNoise(new Color(0.5f, 0.5f, 0.52f), new Color(0.62f, 0.62f, 0.64f), 7));
+        Concrete = In(atlas.AddNoise(new Color(0.66f, 0.62f, 0.56f), new Color(0.76f, 0.72f, 0.66f), 7));
         Roof = In(atlas.AddNoise(new Color(0.36f, 0.37f, 0.4f), new Color(0.48f, 0.48f, 0.52f), 5));
         LaneMarking = In(atlas.AddPlain(new Color(0.95f, 0.95f, 0.9f)));
         Fence = In(atlas.AddPlain(new Color(0.88f, 0.88f, 0.9f)));

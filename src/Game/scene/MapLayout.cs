@@ -10,7 +10,6 @@ public sealed class MapLayout
 {
     public MapLayout(LevelMap map)
     {
-        Map = map;
         Data = map.Data;
         Path = map.Path;
         HalfWidth = Data.RoadHalfWidth;
@@ -34,7 +33,6 @@ public sealed class MapLayout
         Samples = Spine.Samples(Spine.Start, Spine.End, breaks);
     }
 
-    public LevelMap Map { get; }
     public MapLevelData Data { get; }
     public MapPath Path { get; }
     public RoadSpine Spine { get; }

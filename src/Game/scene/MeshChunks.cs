@@ -11,7 +11,7 @@ namespace StompCity.Game;
 public sealed class MeshChunks
 {
     /// <summary>Side of a ground cell: about what the camera sees of the road ahead in one stretch.</summary>
-    public const float CellSize = 160f;
+    public const float CellSize = 256f;
 
     /// <summary>A mesh is closed and a new one begun past this many vertices (the backend draws 16-bit indices).</summary>
     private const int VertexBudget = 60000;

@@ -21,7 +21,6 @@ public sealed class MeshData
     public Vector4? Region { get; set; }
 
     public int VertexCount => positions.Count;
-    public int TriangleCount => indices.Count / 3;
     public bool IsEmpty => indices.Count == 0;
 
     /// <summary>A flat quad over corners a, b, c, d taken in order around it, facing <paramref name="normal"/>.</summary>
@@ -121,21 +120,6 @@ public sealed class MeshData
         Span<Vector2> c = stackalloc Vector2[4];
         Corners(footprint, c);
         AddGroundQuad(At(c[0], height), At(c[1], height), At(c[2], height), At(c[3], height), tile);
-    }
-
-    /// <summary>A whole box (all six faces) with its own 0..1 texture square on every face.</summary>
-    public void AddSolidBox(Vector3 center, Quaternion rotation, Vector3 size)
-    {
-        var h = size * 0.5f;
-        Span<Vector3> axes = stackalloc Vector3[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ };
-        foreach (var axis in axes)
-        {
-            var up = MathF.Abs(axis.Y) > 0.5f ? Vector3.UnitZ : Vector3.UnitY;
-            var right = Vector3.Cross(axis, up);
-            var n = Vector3.Transform(axis, rotation);
-            Vector3 P(float r, float u) => center + Vector3.Transform((axis + right * r + up * u) * h, rotation);
-            AddQuad(P(-1, -1), P(1, -1), P(1, 1), P(-1, 1), n, new Vector2(0, 0), new Vector2(1, 0), new Vector2(1, 1), new Vector2(0, 1));
-        }
     }
 
     public Mesh Build(string name) => new(name, positions.ToArray(), normals.ToArray(), uvs.ToArray(), indices.ToArray());
