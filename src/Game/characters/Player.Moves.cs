@@ -59,7 +59,7 @@ public partial class Player
     }
 
     /// <summary>A pad jump of <see cref="jumpDistance"/> along the path; refused while already in the air.</summary>
-    public void JumpNormal()
+    public virtual void JumpNormal()
     {
         if (isJumping)
         {

@@ -1,12 +1,18 @@
 namespace StompCity.Game;
 
 /// <summary>
-/// The level catalogue: the hand-made maps in order (index 0 is the map of level 1) and the repeating pattern of
-/// level types. Which map a level plays and which type it has come from two independent cycles.
+/// The level catalogue: the hand-made maps in order (index 0 is the map of level 1), the map templates the scene
+/// builds from them (same order) and the repeating pattern of level types. Which map a level plays and which type
+/// it has come from two independent cycles.
 /// </summary>
 public sealed class MapAsset
 {
     public List<LevelMap> levelsList = new();
+
+    /// <summary>Turns a map into its template; set by the scene. Each template is built on first use and kept.</summary>
+    public Func<LevelMap, MapLevel>? templateBuilder;
+
+    private readonly Dictionary<int, MapLevel> templates = new();
 
     /// <summary>The level-type pattern, level 1 first; the map controller takes it from here.</summary>
     public LevelType[] levelStack = [];
@@ -30,6 +36,23 @@ public sealed class MapAsset
         if (levelIndex >= levelsList.Count)
             throw new ArgumentOutOfRangeException(nameof(levelIndex), levelIndex, $"the catalogue holds {levelsList.Count} maps");
         return levelsList[levelIndex];
+    }
+
+    /// <summary>
+    /// The template of the map at <paramref name="levelIndex"/> (a negative index gives the first), built the first
+    /// time it is asked for.
+    /// </summary>
+    /// <exception cref="ArgumentOutOfRangeException">The index is past the end of the catalogue.</exception>
+    /// <exception cref="InvalidOperationException">The template is not built yet and no <see cref="templateBuilder"/> is set.</exception>
+    public MapLevel GetLevelTemplateByIndex(int levelIndex)
+    {
+        if (levelIndex < 0) levelIndex = 0;
+        if (templates.TryGetValue(levelIndex, out var built)) return built;
+        var map = GetLevelByIndex(levelIndex);
+        if (templateBuilder == null) throw new InvalidOperationException("no map template builder is set: the scene sets it");
+        built = templateBuilder(map);
+        templates.Add(levelIndex, built);
+        return built;
     }
 
     /// <summary>The type of a level from this catalogue's pattern.</summary>

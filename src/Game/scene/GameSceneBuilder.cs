@@ -30,8 +30,12 @@ public static class GameSceneBuilder
         AudioBuilder.Build(null);
 
         var fight = BuildFight();
-        var map = new SceneObject("Map").AddComponent<MapController>();
+        var map = MapSceneBuilder.Build(content.Maps);
+        // The environment registers as a level handler before the player's health bar, so it is created first;
+        // its target, the player's moving body, is known once the player exists.
+        var environment = EnvironmentBuilder.Build(null, SceneObject.CreateTemplate("EnvironmentTarget").Transform);
         var player = PlayerBuilder.Build().GetComponent<Player>()!;
+        environment.target_TF = player.moveBody!;
         // The camera follows the point on the path, not the steered body, so it does not sway with every drag.
         var follow = SceneObject.CreateChild("CameraFollow", player.moveBody!);
         follow.AddComponent<CameraFollowTarget>();
