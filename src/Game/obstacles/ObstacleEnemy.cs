@@ -84,7 +84,7 @@ public class ObstacleEnemy : Obstacle
     {
         if (moveBody == null) return;
         var end = patrolOutward ? moveRange / 2f : -moveRange / 2f;
-        moveBody.LocalMoveXTo(end, moveSpeed).SetSpeedBased().OnComplete(legComplete ??= OnLegComplete);
+        moveBody.LocalMoveXTo(end, moveSpeed).SetSpeedBased().SetEase(Ease.Linear).OnComplete(legComplete ??= OnLegComplete);
     }
 
     private void OnLegComplete()

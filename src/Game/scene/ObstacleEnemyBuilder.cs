@@ -11,7 +11,7 @@ namespace StompCity.Game;
 /// A little street soldier in a green helmet with a rifle, patrolling across the road. It runs, leaps at the monster
 /// when hit and tumbles away; its body breaks light obstacles while it flies.
 /// </summary>
-public static class EnemyBuilder
+public static class ObstacleEnemyBuilder
 {
     private static AnimatorController? controller;
 
