@@ -14,7 +14,7 @@ namespace StompCity.Platform.Physics.Fracture;
 internal sealed class FractureSystem
 {
     // A burst of fractures in one frame (the boss walking through a block) is spread over the next frames.
-    private const int PiecesPerFrame = 128;
+    private const int PiecesPerFrame = 64;
     private const float MinimumHalfSize = 0.01f;
 
     private static readonly ConditionalWeakTable<Engine, FractureSystem> Systems = new();
