@@ -49,12 +49,13 @@ public class Obstacle : PoolElement
     public virtual void OnBreakByEnemy() => AudioManager.Instance.PlayOnceShot(AudioType.SFX_BREAK);
 
     /// <summary>
-    /// The break rule. Returns true when the contact did not break the obstacle (already disarmed, or the player was
-    /// too weak and dies on it), false when it broke.
+    /// The break rule: a disarmed obstacle ignores the contact; otherwise it disarms, and either breaks (the player
+    /// pays <see cref="breakEnergy"/> and gains <see cref="breakPower"/>) or, when the player is too weak, stays
+    /// whole while the cost kills the player.
     /// </summary>
-    public virtual bool AffectPlayer(Player player)
+    public virtual void AffectPlayer(Player player)
     {
-        if (!canAffect) return true;
+        if (!canAffect) return;
         canAffect = false;
         if (player.isPower || player.isImmortal || breakEnergy <= player.breakEnergy)
         {
@@ -62,15 +63,14 @@ public class Obstacle : PoolElement
             player.UpdateBreakPower(breakPower);
             breakPlayer = player;
             OnBreak();
-            return false;
+            return;
         }
         // Too strong: the cost takes the energy below zero, which is the player's death.
         player.UpdateBreakEnergy(-breakEnergy);
         player.UpdateBreakPower(0);
-        return true;
     }
 
-    public virtual bool UnAffectPlayer(Player player) => false;
+    public virtual void UnAffectPlayer(Player player) { }
 
     public virtual void SetColliders(bool isActive)
     {

@@ -44,12 +44,11 @@ public class ObstacleBridge : Obstacle
     }
 
     /// <summary>The deck sinks and takes the monster down with it; no energy is involved.</summary>
-    public override bool AffectPlayer(Player player)
+    public override void AffectPlayer(Player player)
     {
-        if (bridgeTransform == null) return true;
+        if (bridgeTransform == null) return;
         sink = bridgeTransform.LocalMoveYTo(SinkDepth, SinkTime);
         Engine.Tweens.DelayedCall(DeathDelay, () => SinkWith(player)).SetTarget(this);
-        return true;
     }
 
     protected override void LateUpdate()

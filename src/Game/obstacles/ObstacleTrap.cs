@@ -6,15 +6,7 @@ namespace StompCity.Game;
 /// </summary>
 public class ObstacleTrap : Obstacle
 {
-    public override bool AffectPlayer(Player player)
-    {
-        player.OnTrapAffect(this);
-        return false;
-    }
+    public override void AffectPlayer(Player player) => player.OnTrapAffect(this);
 
-    public override bool UnAffectPlayer(Player player)
-    {
-        player.OnTrapUnAffect(this);
-        return false;
-    }
+    public override void UnAffectPlayer(Player player) => player.OnTrapUnAffect(this);
 }

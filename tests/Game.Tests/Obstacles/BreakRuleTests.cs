@@ -28,11 +28,10 @@ public sealed class BreakRuleTests : IDisposable
         Player.isPower = state == State.Power;
         Player.isImmortal = state == State.Immortal;
 
-        var notBroken = car.AffectPlayer(Player);
+        car.AffectPlayer(Player);
 
         Assert.Equal(energyAfter, Player.breakEnergy, 3);
         Assert.Equal(gainsPower ? 40f : 30f, Player.breakPower, 3);
-        Assert.Equal(!breaks, notBroken);
         Assert.Equal(breaks, car.breakPlayer == Player);
         Assert.Equal(dies, Player.isDead);
         Assert.False(car.canAffect);
@@ -49,7 +48,7 @@ public sealed class BreakRuleTests : IDisposable
         Player.isDead = false;
         Player.breakEnergy = 80f;
         Player.breakPower = 0f;
-        Assert.True(wall.AffectPlayer(Player));
+        wall.AffectPlayer(Player);
 
         Assert.Equal(80f, Player.breakEnergy);
         Assert.Equal(0f, Player.breakPower);

@@ -39,7 +39,8 @@ public sealed class EnemyTests : IDisposable
         world.Player.Transform.Position = new Vector3(0, 0, 4);
         world.Host.StepFrames(1);
 
-        Assert.False(enemy.AffectPlayer(world.Player));
+        enemy.AffectPlayer(world.Player);
+        Assert.Same(world.Player, enemy.breakPlayer);
         Assert.False(enemy.enemyCollision!.canTrigger);
         world.Host.StepSeconds(0.2f);
         Assert.True(enemy.enemyCollision.canTrigger);

@@ -122,7 +122,7 @@ public sealed class ObstacleKindTests : IDisposable
     {
         var trap = world.Place<ObstacleTrap>(ObstacleTrapBuilder.Build(), new Vector3(0, 0, 10));
 
-        Assert.False(trap.AffectPlayer(Player));
+        trap.AffectPlayer(Player);
         trap.AffectPlayer(Player);
         Assert.True(Player.isTrap);
         Assert.Equal(20f, Player.breakEnergy);
