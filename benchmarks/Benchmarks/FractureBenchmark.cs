@@ -45,7 +45,8 @@ public sealed class FractureBenchmark : IBenchmark
 
         var results = models.Select(c => c.Fracture()).ToList();
         var split = new FrameStats();
-        for (var i = 0; i < 3; i++) split.Measure(() => host.StepFrames(1));
+        // The split runs a share of the pieces a frame, so it spreads over the next few frames.
+        while (results.Any(r => !r.IsComplete)) split.Measure(() => host.StepFrames(1));
         var pieces = MeshFracture.LivePieceCount;
         var flying = new FrameStats();
         for (var i = 0; i < 90; i++) flying.Measure(() => host.StepFrames(1));
@@ -53,7 +54,7 @@ public sealed class FractureBenchmark : IBenchmark
         for (var i = 0; i < 510; i++) settling.Measure(() => host.StepFrames(1));
 
         idle.Print(output, $"fracture: {Models} whole waste bins, no pieces");
-        split.Print(output, $"fracture: the 3 frames that split {Models} bins");
+        split.Print(output, $"fracture: the {split.Count} frames that split {Models} bins");
         flying.Print(output, $"fracture: {pieces} pieces in flight (first 1.5 s)");
         settling.Print(output, $"fracture: {pieces} pieces landing and settling (next 8.5 s)");
         output.WriteLine($"fracture: {results.Count(r => r.IsComplete)} of {results.Count} fractures complete");
