@@ -6,6 +6,7 @@ var all = new IBenchmark[]
     new EngineLoopBenchmark(),
     new StorageBenchmark(),
     new AudioSynthBenchmark(),
+    new FractureBenchmark(),
 };
 
 if (args.Contains("--list"))

@@ -1,0 +1,30 @@
+using System.Numerics;
+
+namespace StompCity.Game;
+
+/// <summary>A coin on the road: +1 to the level's coin tally and 3 gold to the wallet, once.</summary>
+public class ItemCoin : Item
+{
+    public const int GoldValue = 3;
+    public const float BurstLife = 2f;
+
+    public bool isTriggered;
+
+    public override void OnShow()
+    {
+        base.OnShow();
+        isTriggered = false;
+    }
+
+    public override void AffectPlayer(Player player)
+    {
+        // Every collider of the coin reports its own contact; only the first one takes it.
+        if (isTriggered) return;
+        isTriggered = true;
+        AudioManager.Instance.PlayOnceShot(AudioType.ITEM_COIN);
+        GameManager.Instance.coinCollected += 1;
+        DataManager.Instance.GetData<DataCurrency>()?.Credit(CurrencyType.Gold, GoldValue, false, nameof(VirtualCurrencySource.pick_up_in_game));
+        PoolManager.Instance.SpawnPoolElement(PoolType.FX_MONEY, Transform.Position, Quaternion.Identity, null)?.DespawnSelf(BurstLife);
+        OnHide();
+    }
+}

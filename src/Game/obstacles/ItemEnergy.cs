@@ -1,0 +1,18 @@
+using System.Numerics;
+
+namespace StompCity.Game;
+
+/// <summary>An energy capsule: +5 break energy (up to the cap), in power mode too.</summary>
+public class ItemEnergy : Item
+{
+    public const float EnergyValue = 5f;
+    public const float BurstLife = 2f;
+
+    public override void AffectPlayer(Player player)
+    {
+        AudioManager.Instance.PlayOnceShot(AudioType.ITEM_ENERGY);
+        PoolManager.Instance.SpawnPoolElement(PoolType.FX_ENERGY, Transform.Position, Quaternion.Identity, null)?.DespawnSelf(BurstLife);
+        player.Break(EnergyValue, 0);
+        OnHide();
+    }
+}

@@ -1,0 +1,8 @@
+using StompCity.Platform.Scene;
+
+namespace StompCity.Game;
+
+/// <summary>Marks a key model; keys are earned at the end of levels, never collected on the road.</summary>
+public class ItemKey : Component
+{
+}

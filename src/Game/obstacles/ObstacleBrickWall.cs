@@ -1,0 +1,76 @@
+using System.Numerics;
+using StompCity.Platform;
+using StompCity.Platform.Physics;
+
+namespace StompCity.Game;
+
+/// <summary>
+/// A wall of loose bricks held in place until it breaks: then the bricks fall free and the monster shoves them
+/// aside. A flying enemy blows the wall apart.
+/// </summary>
+public class ObstacleBrickWall : Obstacle
+{
+    public const float ExplosionForce = 800f;
+    public const float ExplosionRadius = 10f;
+    public const float ExplosionUpwards = 3f;
+    /// <summary>Speed the monster's shove gives the pieces next to it; it fades out by <see cref="ShoveReach"/> away.</summary>
+    public const float ShoveSpeed = 10f;
+    public const float ShoveReach = 14f;
+
+    public Rigidbody?[] rigidbodies = Array.Empty<Rigidbody?>();
+
+    public override void OnBreak()
+    {
+        base.OnBreak();
+        SetActive(false);
+        // The monster's body is a trigger and pushes nothing, so its shove is given here; a stack let go alone would
+        // just stand where it was and the monster would walk through a wall that did not move.
+        if (breakPlayer?.cachedTransform is { } body) Shove(body.Position, body.Forward);
+    }
+
+    public override void OnBreakByEnemy()
+    {
+        base.OnBreakByEnemy();
+        Explode();
+    }
+
+    /// <summary>True holds every piece in place (kinematic); false lets them fall.</summary>
+    public void SetActive(bool value)
+    {
+        for (var i = 0; i < rigidbodies.Length; i++)
+            if (rigidbodies[i] is { } body) body.IsKinematic = value;
+    }
+
+    /// <summary>
+    /// Throws the pieces forward, apart and a little up from <paramref name="from"/>, each by its own share, so they
+    /// tumble off one another instead of sliding as one block.
+    /// </summary>
+    public void Shove(Vector3 from, Vector3 forward)
+    {
+        forward.Y = 0;
+        forward = forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : Vector3.UnitZ;
+        var random = Engine.Random;
+        for (var i = 0; i < rigidbodies.Length; i++)
+        {
+            if (rigidbodies[i] is not { } piece || piece.IsKinematic) continue;
+            var offset = piece.Transform.Position - from;
+            offset.Y = 0;
+            var reach = MathX.Clamp01(1f - offset.Length() / ShoveReach);
+            if (reach <= 0) continue;
+            var apart = offset.LengthSquared() > 1e-6f ? Vector3.Normalize(offset) * 0.4f : Vector3.Zero;
+            var share = reach * (0.6f + 0.6f * random.NextSingle());
+            piece.AddForce((forward + apart + new Vector3(0, 0.35f, 0)) * (ShoveSpeed * share), ForceMode.VelocityChange);
+        }
+    }
+
+    public void Explode()
+    {
+        var at = Transform.Position;
+        for (var i = 0; i < rigidbodies.Length; i++)
+        {
+            if (rigidbodies[i] is not { } body) continue;
+            body.IsKinematic = false;
+            body.AddExplosionForce(ExplosionForce, at, ExplosionRadius, ExplosionUpwards, ForceMode.Force);
+        }
+    }
+}

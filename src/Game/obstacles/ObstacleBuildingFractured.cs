@@ -1,0 +1,6 @@
+namespace StompCity.Game;
+
+/// <summary>A building made of loose pieces: it collapses like a brick wall.</summary>
+public class ObstacleBuildingFractured : ObstacleBrickWall
+{
+}

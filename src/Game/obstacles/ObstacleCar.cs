@@ -1,0 +1,15 @@
+namespace StompCity.Game;
+
+/// <summary>A car, shattered a moment after the hit.</summary>
+public class ObstacleCar : Obstacle
+{
+    public TriggerFracture? triggerFracture;
+
+    public override void OnBreak()
+    {
+        base.OnBreak();
+        PlayDestroySound();
+        PlayPlayerSmash();
+        FractureAfter(triggerFracture, 0.1f);
+    }
+}
