@@ -2,6 +2,7 @@ using System.Numerics;
 using StompCity.Platform;
 using StompCity.Platform.Rendering;
 using StompCity.Platform.Scene;
+using StompCity.Platform.UI;
 
 namespace StompCity.Game;
 
@@ -19,7 +20,18 @@ public static class LoadingSceneBuilder
         services.AddComponent<AdsManager>();
         services.AddComponent<RemoteConfigControl>();
 
+        Engine.Current.Time.TargetFrameRate = 60;
+        BuildCanvas();
+
         var loader = new SceneObject("LoadingControl");
         loader.AddComponent<LoadingControl>().sceneName = GameScenes.Game;
+    }
+
+    private static void BuildCanvas()
+    {
+        var canvas = new SceneObject("LoadingCanvas").AddComponent<Canvas>();
+        var root = canvas.RectTransform.Transform;
+        UiKit.Label(root, "Title", "STOMP\nCITY", 200, Color.White, new Vector2(0, 260), new Vector2(1000, 520));
+        UiKit.Label(root, "Loading", "Loading...", 64, Color.FromHex("#FFF3B0"), new Vector2(0, -420), new Vector2(900, 120));
     }
 }

@@ -12,6 +12,9 @@ namespace StompCity.Game;
 /// </summary>
 public static class PlayerBuilder
 {
+    /// <summary>Running speed in units per second.</summary>
+    public const float RunSpeed = 20f;
+
     /// <summary>Where the monster stands on the home screen, facing the camera (-z), just before the path's start.</summary>
     public static readonly Vector3 LoadPosition = new(0, 0, -6);
     /// <summary>Where the start leap lands: the path's point at the distance the run then starts from (-LoadPosition.z).</summary>
@@ -97,6 +100,8 @@ public static class PlayerBuilder
             FX_Shield = PlayerEffectsBuilder.Shield(body),
             loadPosition = LoadPosition,
             startPosition = StartPosition,
+            // The city's roads are 700 to 1,200 units long: at this pace a level's run takes 35 to 60 seconds.
+            moveSpeed = RunSpeed,
             attackKeys = new[] { "Attack_1", "Attack_2" },
             powerTimes = 5f,
         });

@@ -34,9 +34,14 @@ internal sealed class PlayerWorld : IDisposable
         Map = new SceneObject("Map").AddComponent(new MapController { level = level });
         Fight = new SceneObject("Fight").AddComponent<FightController>();
         Player = PlayerBuilder.Build().GetComponent<Player>()!;
+        // The ground cases are worked out at the character's base pace of 5 units a second.
+        Player.moveSpeed = 5f;
         Game = new SceneObject("GameManager").AddComponent<GameManager>();
         Game.fightController = Fight;
         Game.map = Map;
+        // The stage's path is this straight one, not a catalogue map: the map keeps it across level loads.
+        Host.StepFrames(1);
+        Game.RemoveLevelHandler(Map);
         // The boot loads level 1 and then switches the log off; the tests read the log.
         Host.StepUntil(() => !Engine.Log.Enabled, 120);
         Engine.Log.Enabled = true;

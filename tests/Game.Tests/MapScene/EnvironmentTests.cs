@@ -23,7 +23,7 @@ public sealed class EnvironmentTests : IDisposable
     {
         var handlers = GameManager.Instance.levelHandlerList;
         Assert.Equal(handlers.IndexOf(world.Controller) + 1, handlers.IndexOf(environment));
-        Assert.Same(world.Engine.Scenes.FindObjectOfType<Player>()!.Transform, target);
+        Assert.Same(world.Engine.Scenes.FindObjectOfType<Player>()!.moveBody, target);
         Assert.Equal(environment.ambience_TF!.Position - target.Position, environment.offset);
         Assert.False(environment.canFollow);
     }
