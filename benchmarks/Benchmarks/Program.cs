@@ -4,6 +4,7 @@ using StompCity.Benchmarks;
 var all = new IBenchmark[]
 {
     new EngineLoopBenchmark(),
+    new RunBenchmark(),
     new StorageBenchmark(),
     new AudioSynthBenchmark(),
     new FractureBenchmark(),
