@@ -76,7 +76,8 @@ public sealed class DesktopHost
         for (var i = Services.Count - 1; i >= 0; i--) Services[i].Close(engine);
         renderer.Dispose();
         Raylib.CloseWindow();
-        engine.Log.Info($"Frame cost: {FrameCosts.Summarize(skipFirst: 30)}");
+        // The game switches its log off after boot; the frame-cost summary is for whoever runs the window.
+        engine.Log.Always(StompCity.Platform.Diagnostics.LogLevel.Info, $"Frame cost: {FrameCosts.Summarize(skipFirst: 30)}");
         return exitCode;
     }
 
