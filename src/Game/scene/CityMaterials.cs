@@ -35,6 +35,8 @@ public sealed class CityMaterials
         Castle = In(atlas.AddNoise(new Color(0.46f, 0.44f, 0.56f), new Color(0.56f, 0.54f, 0.66f), 9));
         CastleRoof = In(atlas.AddPlain(new Color(0.72f, 0.24f, 0.28f)));
         Banner = In(atlas.AddPlain(new Color(0.9f, 0.18f, 0.16f)));
+        Pit = In(atlas.AddNoise(new Color(0.2f, 0.2f, 0.22f), new Color(0.28f, 0.27f, 0.28f), 13));
+        Billboards = [In(atlas.AddPlain(new Color(1f, 0.8f, 0.15f))), In(atlas.AddPlain(new Color(0.2f, 0.75f, 0.9f))), In(atlas.AddPlain(new Color(0.95f, 0.4f, 0.6f)))];
         for (var p = 0; p < CityPalette.Count; p++)
             buildings[p] = new CitySurface(new Material($"Building {p}") { MainTexture = ProceduralTextures.Windows(CityPalette.Wall(p), CityPalette.Window(p), 4, 4) });
     }
@@ -49,6 +51,10 @@ public sealed class CityMaterials
     public CitySurface Castle { get; }
     public CitySurface CastleRoof { get; }
     public CitySurface Banner { get; }
+    /// <summary>The walls of a gap in the road, dark so the drop reads.</summary>
+    public CitySurface Pit { get; }
+    /// <summary>Bright panels for the roof billboards.</summary>
+    public IReadOnlyList<CitySurface> Billboards { get; }
     /// <summary>Sidewalks, lots and the end-area plaza.</summary>
     public CitySurface Pavement { get; } = new(new Material("Pavement") { MainTexture = ProceduralTextures.Tiles(new Color(0.8f, 0.78f, 0.74f), new Color(0.55f, 0.54f, 0.52f)) });
     public CitySurface Water { get; } = new(new Material("Water") { MainTexture = ProceduralTextures.Water(new Color(0.1f, 0.34f, 0.58f), new Color(0.46f, 0.76f, 0.92f)) });

@@ -23,10 +23,11 @@ public static class MapLevelBuilder
 
         var road = RoadBuilder.Build(data, root.Transform, smashTemplate, bonusTemplate);
         level.road = road;
+        var path = map.Path;
         var city = new MeshChunks();
         var laneMarks = new MeshChunks();
         RoadSurfaceBuilder.Build(layout, materials, city, laneMarks);
-        SceneryBuilder.AddPieces(data.Pieces, materials, city, random);
+        SceneryBuilder.AddPieces(data.Pieces, map.Path, materials, city, random);
         SceneryBuilder.AddLamps(layout, materials, city);
         EndAreaBuilder.BuildEndLine(layout, materials, city, road.Transform);
         EndAreaBuilder.BuildBonusRow(layout, road.cachedBonusAreaTransform, materials, city);
@@ -40,7 +41,7 @@ public static class MapLevelBuilder
         var fences = new MeshChunks();
         SceneryBuilder.AddFences(data.Pieces, materials, fences);
         road.cachedFencesTransform = fences.Build(MapSpaceChild("Fences", road.Transform).Transform, "Fence");
-        road.breakableObjects = BuildPieceGroup("BreakableObjects", data.BreakableObjects, road.Transform, materials, random);
+        road.breakableObjects = BuildPieceGroup("BreakableObjects", data.BreakableObjects, path, road.Transform, materials, random);
 
         city.Build(SceneObject.CreateChild("City", root.Transform).Transform, "City");
         var blocks = SceneObject.CreateChild("Blocks", root.Transform);
@@ -49,7 +50,7 @@ public static class MapLevelBuilder
         GroundColliderBuilder.Build(layout, SceneObject.CreateChild("Ground", root.Transform).Transform);
         BuildItems(data, materials, SceneObject.CreateChild("Items", root.Transform).Transform);
         level.mapObstacle = SceneObject.CreateChild("Obstacles", root.Transform).AddComponent<MapObstacle>();
-        level.mapBreakable = BuildBreakable(data, root.Transform, materials, random);
+        level.mapBreakable = BuildBreakable(data, path, root.Transform, materials, random);
         BuildTiles(data, SceneObject.CreateChild("Tiles", root.Transform).Transform);
         return level;
     }
@@ -66,11 +67,11 @@ public static class MapLevelBuilder
     }
 
     /// <summary>A group of scenery pieces as an object of its own (so it can be shown and hidden), blocks included.</summary>
-    private static SceneObject BuildPieceGroup(string name, IReadOnlyList<MapPieceData> pieces, Transform parent, CityMaterials materials, Random random)
+    private static SceneObject BuildPieceGroup(string name, IReadOnlyList<MapPieceData> pieces, MapPath path, Transform parent, CityMaterials materials, Random random)
     {
         var group = MapSpaceChild(name, parent);
         var chunks = new MeshChunks();
-        SceneryBuilder.AddPieces(pieces, materials, chunks, random);
+        SceneryBuilder.AddPieces(pieces, path, materials, chunks, random);
         SceneryBuilder.AddFences(pieces, materials, chunks);
         chunks.Build(group.Transform, name);
         foreach (var piece in pieces)
@@ -79,7 +80,7 @@ public static class MapLevelBuilder
     }
 
     /// <summary>The breakable scenery spawner with its sets kept as inactive groups, or none when the map has no sets.</summary>
-    private static MapBreakable? BuildBreakable(MapLevelData data, Transform parent, CityMaterials materials, Random random)
+    private static MapBreakable? BuildBreakable(MapLevelData data, MapPath path, Transform parent, CityMaterials materials, Random random)
     {
         if (data.BreakableSets.Count == 0) return null;
         var holder = SceneObject.CreateChild("Breakable", parent);
@@ -87,7 +88,7 @@ public static class MapLevelBuilder
         spawner.breakableObjectParent = holder.Transform;
         for (var i = 0; i < data.BreakableSets.Count; i++)
         {
-            var set = BuildPieceGroup($"Set {i}", data.BreakableSets[i], holder.Transform, materials, random);
+            var set = BuildPieceGroup($"Set {i}", data.BreakableSets[i], path, holder.Transform, materials, random);
             set.SetActive(false);
             spawner.breakableObjectList.Add(set.Transform);
         }
