@@ -52,6 +52,7 @@ public class MapController : Component, ILevelHandler
         {
             road = level.road;
             level.OnSpawned();
+            level.mapObstacle?.OnSpawn();
         }
 
         GameManager.Instance.fightController?.bonusArea?.Release();

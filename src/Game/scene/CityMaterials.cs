@@ -1,12 +1,13 @@
 using System.Numerics;
 using StompCity.Platform;
 using StompCity.Platform.Rendering;
+using StompCity.Platform.Scene;
 
 namespace StompCity.Game;
 
 /// <summary>
-/// The surfaces every map template draws with, made once and shared by all of them, so copies of any map batch
-/// together. Surfaces without a repeating pattern share the city atlas and so one material; paving, building
+/// The surfaces (and pickup templates) every map template is built with, made once and shared by all of them, so
+/// copies of any map batch together. Surfaces without a repeating pattern share the city atlas and so one material; paving, building
 /// fronts and water repeat and have materials of their own.
 /// </summary>
 public sealed class CityMaterials
@@ -74,6 +75,10 @@ public sealed class CityMaterials
     public Material GateFrame { get; } = new("GateFrame") { Color = new Color(0.35f, 0.35f, 0.42f) };
     public Material Glass { get; } = new("Glass") { Color = new Color(0.55f, 0.85f, 1f, 0.7f), IsTransparent = true, EmissionColor = new Color(0.1f, 0.2f, 0.25f) };
     public Material GlassFragment { get; } = new("GlassFragment") { Color = new Color(0.6f, 0.88f, 1f), EmissionColor = new Color(0.1f, 0.2f, 0.25f) };
+
+    /// <summary>The pickups maps place by copying, made once with the materials.</summary>
+    public SceneObject CoinTemplate { get; } = ItemCoinBuilder.Build();
+    public SceneObject EnergyTemplate { get; } = ItemEnergyBuilder.Build();
 
     /// <summary>The building front of <paramref name="palette"/> (wrapped into the table).</summary>
     public CitySurface Building(int palette) => buildings[CityPalette.Wrap(palette)];

@@ -52,18 +52,36 @@ public static class MapLevelBuilder
         level.mapObstacle = SceneObject.CreateChild("Obstacles", root.Transform).AddComponent<MapObstacle>();
         level.mapBreakable = BuildBreakable(data, path, root.Transform, materials, random);
         BuildTiles(data, SceneObject.CreateChild("Tiles", root.Transform).Transform);
+        level.mapObstacle.cachedObstacleList.AddRange(root.GetComponentsInChildren<Obstacle>(includeInactive: true));
         return level;
     }
 
-    /// <summary>
-    /// The pickups of the map. Only the jump pad has its kind in the game so far; coin and energy pieces are left
-    /// out until theirs exist.
-    /// </summary>
+    /// <summary>The pickups of the map: jump pads built to their size, coins and energy capsules copied from their templates.</summary>
     private static void BuildItems(MapLevelData data, CityMaterials materials, Transform parent)
     {
         foreach (var piece in data.Pieces)
-            if (piece.Kind == MapPieceKinds.ItemJump)
-                ItemJumpBuilder.Build(parent, materials, piece.Position, piece.Rotation, piece.Get("width"), piece.Get("depth"));
+        {
+            switch (piece.Kind)
+            {
+                case MapPieceKinds.ItemJump:
+                    ItemJumpBuilder.Build(parent, materials, piece.Position, piece.Rotation, piece.Get("width"), piece.Get("depth"));
+                    break;
+                case MapPieceKinds.ItemCoin:
+                    PlaceItem(materials.CoinTemplate, parent, piece);
+                    break;
+                case MapPieceKinds.ItemEnergy:
+                    PlaceItem(materials.EnergyTemplate, parent, piece);
+                    break;
+            }
+        }
+    }
+
+    private static void PlaceItem(SceneObject template, Transform parent, MapPieceData piece)
+    {
+        var copy = SceneObject.Instantiate(template, parent);
+        copy.Transform.LocalPosition = piece.Position;
+        copy.Transform.LocalEulerAngles = piece.Rotation;
+        copy.GetComponent<Item>()!.OnShow();
     }
 
     /// <summary>A group of scenery pieces as an object of its own (so it can be shown and hidden), blocks included.</summary>
