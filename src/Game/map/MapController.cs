@@ -28,6 +28,12 @@ public class MapController : Component, ILevelHandler
 
     public void OnLevelLoad(int levelId)
     {
+        // Nothing to spawn from: say so and keep whatever stands, rather than fail the whole level load.
+        if (currentMapAsset.levelsList.Count == 0 || levelStack.Length == 0)
+        {
+            Engine.Log.Error("The map controller has no maps or no level-type pattern; level " + levelId.ToString(CultureInfo.InvariantCulture) + " keeps the current map.");
+            return;
+        }
         if (level != null)
         {
             SceneObject.Destroy(level.SceneObject);
@@ -46,6 +52,7 @@ public class MapController : Component, ILevelHandler
         {
             road = level.road;
             level.OnSpawned();
+            level.mapObstacle?.OnSpawn();
         }
 
         GameManager.Instance.fightController?.bonusArea?.Release();

@@ -35,6 +35,10 @@ public class MapLevel : PoolElement
         }
     }
 
-    /// <summary>The player crossed the end line: the lane markings go.</summary>
-    public void OnPassedTheLine() => road.SetLane(false);
+    /// <summary>The player crossed the end line: the lane markings and the obstacles go.</summary>
+    public void OnPassedTheLine()
+    {
+        road.SetLane(false);
+        mapObstacle?.OnDespawn();
+    }
 }

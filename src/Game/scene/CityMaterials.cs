@@ -1,12 +1,13 @@
 using System.Numerics;
 using StompCity.Platform;
 using StompCity.Platform.Rendering;
+using StompCity.Platform.Scene;
 
 namespace StompCity.Game;
 
 /// <summary>
-/// The surfaces every map template draws with, made once and shared by all of them, so copies of any map batch
-/// together. Surfaces without a repeating pattern share the city atlas and so one material; paving, building
+/// The surfaces (and pickup templates) every map template is built with, made once and shared by all of them, so
+/// copies of any map batch together. Surfaces without a repeating pattern share the city atlas and so one material; paving, building
 /// fronts and water repeat and have materials of their own.
 /// </summary>
 public sealed class CityMaterials
@@ -35,6 +36,8 @@ public sealed class CityMaterials
         Castle = In(atlas.AddNoise(new Color(0.46f, 0.44f, 0.56f), new Color(0.56f, 0.54f, 0.66f), 9));
         CastleRoof = In(atlas.AddPlain(new Color(0.72f, 0.24f, 0.28f)));
         Banner = In(atlas.AddPlain(new Color(0.9f, 0.18f, 0.16f)));
+        Pit = In(atlas.AddNoise(new Color(0.2f, 0.2f, 0.22f), new Color(0.28f, 0.27f, 0.28f), 13));
+        Billboards = [In(atlas.AddPlain(new Color(1f, 0.8f, 0.15f))), In(atlas.AddPlain(new Color(0.2f, 0.75f, 0.9f))), In(atlas.AddPlain(new Color(0.95f, 0.4f, 0.6f)))];
         for (var p = 0; p < CityPalette.Count; p++)
             buildings[p] = new CitySurface(new Material($"Building {p}") { MainTexture = ProceduralTextures.Windows(CityPalette.Wall(p), CityPalette.Window(p), 4, 4) });
     }
@@ -49,6 +52,10 @@ public sealed class CityMaterials
     public CitySurface Castle { get; }
     public CitySurface CastleRoof { get; }
     public CitySurface Banner { get; }
+    /// <summary>The walls of a gap in the road, dark so the drop reads.</summary>
+    public CitySurface Pit { get; }
+    /// <summary>Bright panels for the roof billboards.</summary>
+    public IReadOnlyList<CitySurface> Billboards { get; }
     /// <summary>Sidewalks, lots and the end-area plaza.</summary>
     public CitySurface Pavement { get; } = new(new Material("Pavement") { MainTexture = ProceduralTextures.Tiles(new Color(0.8f, 0.78f, 0.74f), new Color(0.55f, 0.54f, 0.52f)) });
     public CitySurface Water { get; } = new(new Material("Water") { MainTexture = ProceduralTextures.Water(new Color(0.1f, 0.34f, 0.58f), new Color(0.46f, 0.76f, 0.92f)) });
@@ -68,6 +75,10 @@ public sealed class CityMaterials
     public Material GateFrame { get; } = new("GateFrame") { Color = new Color(0.35f, 0.35f, 0.42f) };
     public Material Glass { get; } = new("Glass") { Color = new Color(0.55f, 0.85f, 1f, 0.7f), IsTransparent = true, EmissionColor = new Color(0.1f, 0.2f, 0.25f) };
     public Material GlassFragment { get; } = new("GlassFragment") { Color = new Color(0.6f, 0.88f, 1f), EmissionColor = new Color(0.1f, 0.2f, 0.25f) };
+
+    /// <summary>The pickups maps place by copying, made once with the materials.</summary>
+    public SceneObject CoinTemplate { get; } = ItemCoinBuilder.Build();
+    public SceneObject EnergyTemplate { get; } = ItemEnergyBuilder.Build();
 
     /// <summary>The building front of <paramref name="palette"/> (wrapped into the table).</summary>
     public CitySurface Building(int palette) => buildings[CityPalette.Wrap(palette)];

@@ -15,7 +15,7 @@ public static class EndAreaBuilder
     public const float TriggerHeight = 10f;
     public const float TriggerDepth = 1f;
     private const float LineDepth = 2f;
-    private const float ArchHeight = 16f;
+    private const float ArchHeight = 26f;
     private const float StageSize = 18f;
     private const float RowWallHeight = 1.6f;
 
@@ -39,7 +39,7 @@ public static class EndAreaBuilder
         foreach (var side in new[] { -1f, 1f })
             posts.AddBoxSides(FrameFootprint(frame, 0f, side * (half + 0.8f), 1.2f, 1.2f), CityGround.Road, ArchHeight, 1f, 1f, withTop: true);
         var banner = FrameFootprint(frame, 0f, 0f, width + 3f, 0.6f);
-        chunks.For(materials.Banner, frame.Origin).AddBoxSides(banner, ArchHeight - 2.5f, 2.5f, 1f, 1f, withTop: true);
+        chunks.For(materials.Banner, frame.Origin).AddBoxSides(banner, ArchHeight - 2f, 2f, 1f, 1f, withTop: true);
         return line;
     }
 

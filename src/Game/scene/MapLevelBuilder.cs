@@ -23,10 +23,11 @@ public static class MapLevelBuilder
 
         var road = RoadBuilder.Build(data, root.Transform, smashTemplate, bonusTemplate);
         level.road = road;
+        var path = map.Path;
         var city = new MeshChunks();
         var laneMarks = new MeshChunks();
         RoadSurfaceBuilder.Build(layout, materials, city, laneMarks);
-        SceneryBuilder.AddPieces(data.Pieces, materials, city, random);
+        SceneryBuilder.AddPieces(data.Pieces, map.Path, materials, city, random);
         SceneryBuilder.AddLamps(layout, materials, city);
         EndAreaBuilder.BuildEndLine(layout, materials, city, road.Transform);
         EndAreaBuilder.BuildBonusRow(layout, road.cachedBonusAreaTransform, materials, city);
@@ -40,7 +41,7 @@ public static class MapLevelBuilder
         var fences = new MeshChunks();
         SceneryBuilder.AddFences(data.Pieces, materials, fences);
         road.cachedFencesTransform = fences.Build(MapSpaceChild("Fences", road.Transform).Transform, "Fence");
-        road.breakableObjects = BuildPieceGroup("BreakableObjects", data.BreakableObjects, road.Transform, materials, random);
+        road.breakableObjects = BuildPieceGroup("BreakableObjects", data.BreakableObjects, path, road.Transform, materials, random);
 
         city.Build(SceneObject.CreateChild("City", root.Transform).Transform, "City");
         var blocks = SceneObject.CreateChild("Blocks", root.Transform);
@@ -49,28 +50,46 @@ public static class MapLevelBuilder
         GroundColliderBuilder.Build(layout, SceneObject.CreateChild("Ground", root.Transform).Transform);
         BuildItems(data, materials, SceneObject.CreateChild("Items", root.Transform).Transform);
         level.mapObstacle = SceneObject.CreateChild("Obstacles", root.Transform).AddComponent<MapObstacle>();
-        level.mapBreakable = BuildBreakable(data, root.Transform, materials, random);
+        level.mapBreakable = BuildBreakable(data, path, root.Transform, materials, random);
         BuildTiles(data, SceneObject.CreateChild("Tiles", root.Transform).Transform);
+        level.mapObstacle.cachedObstacleList.AddRange(root.GetComponentsInChildren<Obstacle>(includeInactive: true));
         return level;
     }
 
-    /// <summary>
-    /// The pickups of the map. Only the jump pad has its kind in the game so far; coin and energy pieces are left
-    /// out until theirs exist.
-    /// </summary>
+    /// <summary>The pickups of the map: jump pads built to their size, coins and energy capsules copied from their templates.</summary>
     private static void BuildItems(MapLevelData data, CityMaterials materials, Transform parent)
     {
         foreach (var piece in data.Pieces)
-            if (piece.Kind == MapPieceKinds.ItemJump)
-                ItemJumpBuilder.Build(parent, materials, piece.Position, piece.Rotation, piece.Get("width"), piece.Get("depth"));
+        {
+            switch (piece.Kind)
+            {
+                case MapPieceKinds.ItemJump:
+                    ItemJumpBuilder.Build(parent, materials, piece.Position, piece.Rotation, piece.Get("width"), piece.Get("depth"));
+                    break;
+                case MapPieceKinds.ItemCoin:
+                    PlaceItem(materials.CoinTemplate, parent, piece);
+                    break;
+                case MapPieceKinds.ItemEnergy:
+                    PlaceItem(materials.EnergyTemplate, parent, piece);
+                    break;
+            }
+        }
+    }
+
+    private static void PlaceItem(SceneObject template, Transform parent, MapPieceData piece)
+    {
+        var copy = SceneObject.Instantiate(template, parent);
+        copy.Transform.LocalPosition = piece.Position;
+        copy.Transform.LocalEulerAngles = piece.Rotation;
+        copy.GetComponent<Item>()!.OnShow();
     }
 
     /// <summary>A group of scenery pieces as an object of its own (so it can be shown and hidden), blocks included.</summary>
-    private static SceneObject BuildPieceGroup(string name, IReadOnlyList<MapPieceData> pieces, Transform parent, CityMaterials materials, Random random)
+    private static SceneObject BuildPieceGroup(string name, IReadOnlyList<MapPieceData> pieces, MapPath path, Transform parent, CityMaterials materials, Random random)
     {
         var group = MapSpaceChild(name, parent);
         var chunks = new MeshChunks();
-        SceneryBuilder.AddPieces(pieces, materials, chunks, random);
+        SceneryBuilder.AddPieces(pieces, path, materials, chunks, random);
         SceneryBuilder.AddFences(pieces, materials, chunks);
         chunks.Build(group.Transform, name);
         foreach (var piece in pieces)
@@ -79,7 +98,7 @@ public static class MapLevelBuilder
     }
 
     /// <summary>The breakable scenery spawner with its sets kept as inactive groups, or none when the map has no sets.</summary>
-    private static MapBreakable? BuildBreakable(MapLevelData data, Transform parent, CityMaterials materials, Random random)
+    private static MapBreakable? BuildBreakable(MapLevelData data, MapPath path, Transform parent, CityMaterials materials, Random random)
     {
         if (data.BreakableSets.Count == 0) return null;
         var holder = SceneObject.CreateChild("Breakable", parent);
@@ -87,7 +106,7 @@ public static class MapLevelBuilder
         spawner.breakableObjectParent = holder.Transform;
         for (var i = 0; i < data.BreakableSets.Count; i++)
         {
-            var set = BuildPieceGroup($"Set {i}", data.BreakableSets[i], holder.Transform, materials, random);
+            var set = BuildPieceGroup($"Set {i}", data.BreakableSets[i], path, holder.Transform, materials, random);
             set.SetActive(false);
             spawner.breakableObjectList.Add(set.Transform);
         }

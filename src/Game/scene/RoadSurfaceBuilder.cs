@@ -15,6 +15,9 @@ public static class RoadSurfaceBuilder
     private const float DashLength = 4f;
     private const float DashPeriod = 12f;
     private const int Lanes = 3;
+    private const float CrossingSpacing = 150f;
+    private const float CrossingDepth = 5f;
+    private const float CrossingStripe = 1.6f;
 
     public static void Build(MapLayout layout, CityMaterials materials, MeshChunks chunks, MeshChunks lane)
     {
@@ -40,6 +43,23 @@ public static class RoadSurfaceBuilder
             }
         }
         AddGroundEnds(layout, materials, chunks);
+        AddCrossings(layout, materials, lane);
+    }
+
+    /// <summary>Zebra crossings at intervals along straight stretches of ground, clear of the start and the end line.</summary>
+    private static void AddCrossings(MapLayout layout, CityMaterials materials, MeshChunks lane)
+    {
+        var hw = layout.HalfWidth;
+        var y = CityGround.Road + CityGround.MarkingLift;
+        for (var s = 0.5f * CrossingSpacing; s < layout.EndLine - 40f; s += CrossingSpacing)
+        {
+            float from = s - 0.5f * CrossingDepth, to = s + 0.5f * CrossingDepth;
+            if (!layout.IsRoadGround(from) || !layout.IsRoadGround(to)) continue;
+            if (MathF.Abs(layout.Spine.Curvature(from)) > 1e-4f || MathF.Abs(layout.Spine.Curvature(to)) > 1e-4f) continue;
+            var marks = lane.For(materials.LaneMarking, layout.Spine.Point(s));
+            for (var x = -hw + 1.5f; x + CrossingStripe <= hw - 1.5f; x += 2f * CrossingStripe)
+                AddStrip(layout, marks, from, to, x, x + CrossingStripe, y, 0f);
+        }
     }
 
     private static void AddRoad(MapLayout layout, CityMaterials materials, MeshChunks chunks, MeshChunks lane, float s0, float s1, Vector3 anchor)
@@ -112,7 +132,8 @@ public static class RoadSurfaceBuilder
             // The lot's outer edge, and its inner edge where neither the curb nor the lot across the centre meets it.
             AddSideWall(layout, walls, s0, s1, sign * far, sign, CityGround.Base, CityGround.Lot);
             var meetsInner = near <= inner + 1e-3f;
-            if (!meetsInner || (!onGround && inner > 0f)) AddSideWall(layout, walls, s0, s1, sign * near, -sign, CityGround.Base, CityGround.Lot);
+            if (!meetsInner) AddSideWall(layout, walls, s0, s1, sign * near, -sign, CityGround.Base, CityGround.Lot);
+            else if (!onGround && inner > 0f) AddSideWall(layout, chunks.For(materials.Pit, anchor), s0, s1, sign * near, -sign, CityGround.Base, CityGround.Lot);
         }
     }
 
@@ -152,7 +173,7 @@ public static class RoadSurfaceBuilder
     {
         var p = layout.Spine.Point(s);
         var r = layout.Spine.Right(s);
-        chunks.For(materials.Concrete, p).AddWall(MapLayout.Flat(p - r * halfWidth), MapLayout.Flat(p + r * halfWidth), bottom, top,
+        chunks.For(materials.Pit, p).AddWall(MapLayout.Flat(p - r * halfWidth), MapLayout.Flat(p + r * halfWidth), bottom, top,
             layout.Spine.Forward(s) * facing, 1f, 1f);
     }
 

@@ -17,8 +17,11 @@ public static class SceneryBuilder
     private const float LampHeight = 9f;
     private const float LampArm = 3f;
 
-    /// <summary>Adds the static pieces of <paramref name="pieces"/> (buildings, skyline, water) to <paramref name="chunks"/>.</summary>
-    public static void AddPieces(IEnumerable<MapPieceData> pieces, CityMaterials materials, MeshChunks chunks, Random random)
+    /// <summary>
+    /// Adds the static pieces of <paramref name="pieces"/> (buildings, skyline, water) to <paramref name="chunks"/>;
+    /// some roofs get a water tank or a billboard facing the road along <paramref name="path"/>.
+    /// </summary>
+    public static void AddPieces(IEnumerable<MapPieceData> pieces, MapPath path, CityMaterials materials, MeshChunks chunks, Random random)
     {
         foreach (var piece in pieces)
         {
@@ -26,6 +29,7 @@ public static class SceneryBuilder
             {
                 case MapPieceKinds.Building:
                     AddBuilding(piece, materials, chunks);
+                    AddRoofProp(piece, path, materials, chunks, random);
                     break;
                 case MapPieceKinds.Skyline:
                     AddSkyline(piece, materials, chunks, random);
@@ -83,6 +87,29 @@ public static class SceneryBuilder
         if (height < TallBuilding) return;
         var hut = new Footprint(footprint.Center + footprint.AxisX * (0.2f * footprint.HalfX), piece.Rotation.Y, footprint.HalfX * 0.7f, footprint.HalfZ * 0.8f);
         roof.AddBoxSides(hut, height, RoofHutHeight, RoofTile, RoofTile, withTop: true);
+    }
+
+    /// <summary>Now and then a water tank on a low roof, or a billboard on a mid-rise one, set on the edge facing the road.</summary>
+    private static void AddRoofProp(MapPieceData piece, MapPath path, CityMaterials materials, MeshChunks chunks, Random random)
+    {
+        var height = piece.Get("height");
+        var roll = random.NextSingle();
+        if (height >= TallBuilding || roll > 0.35f) return;
+        var footprint = Footprint(piece, piece.Get("width"), piece.Get("depth"));
+        var toRoad = MapLayout.Flat(path.GetPointAtDistance(path.GetClosestDistance(piece.Position)) - piece.Position);
+        var facing = Vector2.Dot(toRoad, footprint.AxisZ) >= 0f ? 1f : -1f;
+        if (roll < 0.15f && footprint.HalfX > 4f)
+        {
+            var board = new Footprint(footprint.Center + footprint.AxisZ * (facing * (footprint.HalfZ - 1f)), piece.Rotation.Y, MathF.Min(10f, 1.6f * footprint.HalfX), 0.4f);
+            var surface = materials.Billboards[random.Next(materials.Billboards.Count)];
+            chunks.For(surface, piece.Position).AddBoxSides(board, height + 1.2f, 4.5f, 1f, 1f, withTop: true);
+            var legs = chunks.For(materials.Metal, piece.Position);
+            foreach (var side in new[] { -0.35f, 0.35f })
+                legs.AddBoxSides(new Footprint(board.Center + footprint.AxisX * (side * board.HalfX * 2f), piece.Rotation.Y, 0.3f, 0.3f), height, 1.2f, 1f, 1f, withTop: false);
+            return;
+        }
+        var tank = new Footprint(footprint.Center - footprint.AxisZ * (facing * 0.3f * footprint.HalfZ), piece.Rotation.Y + 45f, 3f, 3f);
+        chunks.For(materials.Roof, piece.Position).AddBoxSides(tank, height + 1f, 3.2f, 1f, 1f, withTop: true);
     }
 
     /// <summary>A backdrop of towers of varied height along the panel, from the ground below the city up.</summary>

@@ -19,7 +19,7 @@ public sealed class EnvironmentTests : IDisposable
     public void Dispose() => world.Dispose();
 
     [Fact]
-    public void It_registers_as_a_level_handler_after_the_map_and_follows_the_player()
+    public void It_registers_as_a_level_handler_after_the_map_and_follows_the_body_on_the_path()
     {
         var handlers = GameManager.Instance.levelHandlerList;
         Assert.Equal(handlers.IndexOf(world.Controller) + 1, handlers.IndexOf(environment));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using StompCity.Platform.Diagnostics;
 using StompCity.Platform.Rendering;
 using StompCity.Platform.Scene;
 
@@ -37,18 +38,22 @@ public sealed class ItemJumpTests : IDisposable
     public void Every_contact_launches_the_player_but_the_spring_is_released_once()
     {
         var pad = BuildPad(24f);
-        var player = new SceneObject("Player").AddComponent<JumpCountingPlayer>();
+        var player = world.Game.player!;
+        var log = new LogCapture(world.Engine.Log);
+        world.Engine.Log.Enabled = true;
         Assert.Equal(ItemJumpBuilder.CoiledScale, pad.helixTransform!.LocalScale.Y, 3);
         pad.AffectPlayer(player);
-        world.Step(30);
+        Assert.True(player.isJumping);
+        world.Step(15);
         Assert.True(pad.isTriggered);
         Assert.Equal(Vector3.One, pad.helixTransform.LocalScale);
         Assert.Equal(0f, pad.cubeTransform!.LocalPosition.Y, 3);
 
+        // A second contact still asks the player to jump (an airborne player refuses), and leaves the spring alone.
         pad.helixTransform.LocalScale = new Vector3(1f, 0.5f, 1f);
         pad.AffectPlayer(player);
-        world.Step(30);
-        Assert.Equal(2, player.jumps);
+        world.Step(15);
+        Assert.Equal(1, log.Count("Deny Jump"));
         Assert.Equal(0.5f, pad.helixTransform.LocalScale.Y, 3);
         Assert.True(pad.SceneObject.ActiveSelf);
     }
@@ -59,7 +64,7 @@ public sealed class ItemJumpTests : IDisposable
         var pad = BuildPad(24f);
         Assert.Equal(Tags.Item, pad.SceneObject.Tag);
         Assert.True(pad.cachedCollider!.IsTrigger);
-        pad.AffectPlayer(new SceneObject("Player").AddComponent<JumpCountingPlayer>());
+        pad.AffectPlayer(world.Game.player!);
         pad.OnHide();
         Assert.False(pad.cachedCollider.Enabled);
         pad.OnShow();

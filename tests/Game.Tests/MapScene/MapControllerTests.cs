@@ -107,4 +107,17 @@ public sealed class MapControllerTests : IDisposable
         level.OnPassedTheLine();
         Assert.False(level.road.lane.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void A_controller_without_maps_logs_the_fault_and_keeps_the_level_it_has()
+    {
+        var log = new LogCapture(world.Engine.Log);
+        world.Engine.Log.Enabled = true;
+        var current = world.Controller.level!;
+        var bare = new SceneObject("Bare Map").AddComponent(new MapController { level = current });
+        bare.OnLevelLoad(2);
+        Assert.Same(current, bare.level);
+        Assert.False(current.SceneObject.IsDestroyed);
+        Assert.True(log.Contains(LogLevel.Error, "no maps or no level-type pattern"));
+    }
 }
