@@ -54,6 +54,9 @@ public class EnvironmentController : MonoSingleton<EnvironmentController>, ILeve
     {
         var scheme = environmentDataArray[id];
         Engine.Rendering.Settings.FogColor = scheme.fogColor;
+        // The sky is the fog's colour, or a sunset scheme would show orange fog under a blue sky.
+        var camera = Engine.Rendering.MainCamera;
+        if (camera != null) camera.BackgroundColor = scheme.fogColor;
         if (water_Renderer != null)
         {
             water_Renderer.GetPropertyBlock(waterBlock);

@@ -52,7 +52,8 @@ public static class GameSceneBuilder
         settings.Fog = true;
         settings.FogColor = Color.FromHex("#A7D3F2");
         settings.FogStartDistance = 60f;
-        settings.FogEndDistance = 260f;
+        // The skyline ring stands about 360 units out; the fog fades it in rather than hiding it.
+        settings.FogEndDistance = 420f;
     }
 
     private static void BuildData(GameContent content, ICurrencyAnalytics analytics)
