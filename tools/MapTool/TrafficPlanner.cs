@@ -15,6 +15,7 @@ public sealed class TrafficPlanner
     private const float CapsuleEnergy = 5f;
     private const float MaxEnergy = 100f;
     private const float PowerToFill = 100f;
+    private const float PowerBudget = 140f;
     private const float Margin = 2f;
     private const float CapsuleSpacing = 2.5f;
     private const float CoinSpacing = 3f;
@@ -59,6 +60,8 @@ public sealed class TrafficPlanner
         }
     }
 
+    private readonly List<(MapPieceData Piece, float Power)> centre = new();
+
     public List<MapPieceData> Pieces { get; } = new();
 
     /// <summary>The break power the centre line earns; a level whose road cannot fill the power bar is refused.</summary>
@@ -77,17 +80,29 @@ public sealed class TrafficPlanner
             capsules = Math.Clamp(Math.Max(capsules, kind.Energy >= 10 ? 2 : 1), 0, 6);
             for (var i = 0; i < capsules; i++) Add(MapPieceKinds.ItemEnergy, d + i * CapsuleSpacing, 0f, 0f, new());
             energy = MathF.Min(MaxEnergy, energy + capsules * CapsuleEnergy) - kind.Energy;
-            CentrePower += kind.Power;
 
             var at = d + beat - 6f;
             var coinLane = (lane++ % 3 - 1) * 5f;
             for (var c = d + capsules * CapsuleSpacing + 2f; c < at - 4f; c += CoinSpacing) Add(MapPieceKinds.ItemCoin, c, coinLane, 0f, new());
 
             Add(kind.Name, at, 0f, kind.Across ? 0f : 90f * random.Next(2), kind.Values(random));
+            // A patrolling enemy may be off the centre line as the monster passes: its power is not counted on.
+            if (kind.Name != MapPieceKinds.ObstacleEnemy)
+            {
+                CentrePower += kind.Power;
+                centre.Add((Pieces[^1], kind.Power));
+            }
             // Dressing at the sides, out of the centre line's reach even at the monster's largest.
             if (tier >= 3 && random.Next(2) == 0) Add(MapPieceKinds.ObstacleCar, at, SideLane, 0f, new() { ["palette"] = random.Next(8) });
             if (tier >= 6 && random.Next(3) == 0) Add(MapPieceKinds.ObstacleTrap, at - 8f, -SideLane, 0f, new() { ["width"] = 5, ["depth"] = 6 });
             else if (random.Next(2) == 0) Add(MapPieceKinds.ObstacleWasteBin, at, -SideLane - 1f, 0f, new());
+        }
+        // A short road earns more per break, so that power mode comes on every level.
+        if (CentrePower is > 0 and < PowerBudget)
+        {
+            var factor = PowerBudget / CentrePower;
+            foreach (var (piece, power) in centre) piece.Values[MapPieceKinds.BreakPower] = MathF.Min(100f, MathF.Round(power * factor));
+            CentrePower = PowerBudget;
         }
         if (CentrePower < PowerToFill)
             throw new InvalidOperationException($"{file}: the centre line earns {CentrePower} break power; power mode needs {PowerToFill}");

@@ -84,6 +84,8 @@ public static class MapLevelBuilder
         {
             if (BuildObstacle(piece) is not { } template) continue;
             var obstacle = SceneObject.Instantiate(template, parent);
+            // The builders hand back inactive templates; on the map they stand ready, shown when the level spawns.
+            obstacle.SetActive(true);
             obstacle.Transform.LocalPosition = piece.Position;
             obstacle.Transform.LocalEulerAngles = piece.Rotation;
         }
