@@ -16,4 +16,7 @@ public sealed class LevelRecipe
     public required IReadOnlyList<RoadCommand> Road { get; init; }
 
     public required IReadOnlyList<WaterFront> WaterFronts { get; init; }
+
+    /// <summary>The difficulty tier of the road's obstacles and pickups (1 to 20), or none for an empty road.</summary>
+    public int? Traffic { get; init; }
 }

@@ -53,6 +53,12 @@ public static class MapBuilder
         scenery.AddRows(recipe.WaterFronts);
         scenery.AddSkyline();
         pieces.AddRange(scenery.Pieces);
+        if (recipe.Traffic is { } tier)
+        {
+            var traffic = new TrafficPlanner(path, gaps, endLine, tier, recipe.Seed);
+            traffic.Plan(recipe.FileName);
+            pieces.AddRange(traffic.Pieces);
+        }
 
         var data = new MapLevelData
         {

@@ -16,6 +16,7 @@ namespace StompCity.Tools.MapTool;
 /// gap LENGTH [river]         run-up with pad, gap, landing run (all straight)
 /// water left|right FROM TO   water along one side between two path distances
 /// finish                     the end line's straight approach; the last road command
+/// traffic TIER               obstacles and pickups along the road, harder with the tier (1 to 20)
 /// </code>
 /// </summary>
 public static class RecipeParser
@@ -26,6 +27,7 @@ public static class RecipeParser
         LevelType? type = null;
         District? district = null;
         int? seed = null;
+        int? traffic = null;
         var road = new List<RoadCommand>();
         var water = new List<WaterFront>();
         var finished = false;
@@ -67,6 +69,10 @@ public static class RecipeParser
                 case "water":
                     water.Add(new WaterFront(Side(Word(words, 1, where), where), Number(words, 2, where), Number(words, 3, where)));
                     break;
+                case "traffic":
+                    traffic = (int)Number(words, 1, where);
+                    if (traffic is < 1 or > 20) throw new FormatException($"{where}: the traffic tier runs from 1 to 20");
+                    break;
                 case "finish":
                     finished = true;
                     break;
@@ -85,6 +91,7 @@ public static class RecipeParser
             Seed = seed ?? throw new FormatException($"{fileName}: missing 'seed'"),
             Road = road,
             WaterFronts = water,
+            Traffic = traffic,
         };
     }
 

@@ -12,6 +12,9 @@ public enum MapPieceCategory
     /// <summary>Jump pads: on the path centre, across the whole road, with ground for take-off and landing.</summary>
     JumpPad,
 
-    /// <summary>Pickups and obstacles: on the road over ground, before the end line.</summary>
+    /// <summary>Pickups: on the road (or above it), before the end line.</summary>
     RoadPiece,
+
+    /// <summary>Obstacles: wholly on the road over ground, clear of the jump pads' run-ups, before the end line.</summary>
+    RoadObstacle,
 }

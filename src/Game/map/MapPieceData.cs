@@ -15,4 +15,7 @@ public sealed class MapPieceData
 
     /// <summary>A value the kind's schema guarantees is present (the loader has checked it).</summary>
     public float Get(string name) => Values[name];
+
+    /// <summary>An optional value, or <paramref name="fallback"/> when the piece leaves it out.</summary>
+    public float GetOr(string name, float fallback) => Values.TryGetValue(name, out var v) ? v : fallback;
 }

@@ -16,6 +16,34 @@ public static class MapPieceKinds
     public const string ItemJump = "ItemJump";
     public const string ItemCoin = "ItemCoin";
     public const string ItemEnergy = "ItemEnergy";
+    public const string ObstacleCar = "ObstacleCar";
+    public const string ObstacleBus = "ObstacleBus";
+    public const string ObstacleBarrier = "ObstacleBarrier";
+    public const string ObstacleBarrierCoin = "ObstacleBarrierCoin";
+    public const string ObstacleBrickWall = "ObstacleBrickWall";
+    public const string ObstacleBuilding = "ObstacleBuilding";
+    public const string ObstacleBuildingFractured = "ObstacleBuildingFractured";
+    public const string ObstacleTrafficProps = "ObstacleTrafficProps";
+    public const string ObstacleWasteBin = "ObstacleWasteBin";
+    public const string ObstacleEnemy = "ObstacleEnemy";
+    public const string ObstacleTrap = "ObstacleTrap";
+
+    /// <summary>Optional on every obstacle: the energy its break costs, in place of the obstacle's own.</summary>
+    public const string BreakEnergy = "breakEnergy";
+
+    /// <summary>Optional on every obstacle: the power its break earns, in place of the obstacle's own.</summary>
+    public const string BreakPower = "breakPower";
+
+    /// <summary>Barriers, props and bins have no size value of their own; these are the depths and sizes they cover.</summary>
+    public const float BarrierDepth = 1f;
+    public const float WasteBinSize = 1.2f;
+    public const float EnemyDepth = 2f;
+    public const float BrickLength = 1.6f;
+    public const float BrickWallDepth = 1.4f;
+    public const float CarWidth = 2.1f;
+    public const float CarLength = 4.4f;
+    public const float BusWidth = 2.7f;
+    public const float BusLength = 9.5f;
 
     /// <summary>Skyline panels are flat backdrops; this is the depth they are given for overlap checks.</summary>
     public const float SkylineDepth = 4f;
@@ -28,6 +56,13 @@ public static class MapPieceKinds
     public static bool TryGet(string kind, out MapPieceSchema schema) => kinds.TryGetValue(kind, out schema!);
 
     public static MapPieceSchema Get(string kind) => kinds[kind];
+
+    /// <summary>Whether <paramref name="kind"/> is one of the obstacles the monster breaks or dies on.</summary>
+    public static bool IsObstacle(string kind) => TryGet(kind, out var schema) && schema.Category == MapPieceCategory.RoadObstacle;
+
+    private static MapPieceSchema Obstacle(string kind, MapValueRule[] values, Func<MapPieceData, Vector2> size) =>
+        new(kind, MapPieceCategory.RoadObstacle,
+            [.. values, new(BreakEnergy, 0, 100, Optional: true), new(BreakPower, 0, 100, Optional: true)], size);
 
     private static Dictionary<string, MapPieceSchema> Build()
     {
@@ -59,6 +94,22 @@ public static class MapPieceKinds
                 p => new Vector2(p.Get("width"), p.Get("depth"))),
             new MapPieceSchema(ItemCoin, MapPieceCategory.RoadPiece, []),
             new MapPieceSchema(ItemEnergy, MapPieceCategory.RoadPiece, []),
+            Obstacle(ObstacleCar, [palette], _ => new Vector2(CarWidth, CarLength)),
+            Obstacle(ObstacleBus, [], _ => new Vector2(BusWidth, BusLength)),
+            Obstacle(ObstacleBarrier, [new("width", 2, 24)], p => new Vector2(p.Get("width"), BarrierDepth)),
+            Obstacle(ObstacleBarrierCoin, [new("width", 2, 24)], p => new Vector2(p.Get("width"), BarrierDepth)),
+            Obstacle(ObstacleBrickWall, [new("columns", 1, 15, WholeNumber: true), new("rows", 1, 6, WholeNumber: true)],
+                p => new Vector2(p.Get("columns") * BrickLength, BrickWallDepth)),
+            Obstacle(ObstacleBuilding, [new("width", 4, 24), new("height", 4, 40), new("depth", 4, 24), palette],
+                p => new Vector2(p.Get("width"), p.Get("depth"))),
+            // Floors of 2 x 2 blocks: the footprint is two blocks on a side.
+            Obstacle(ObstacleBuildingFractured, [new("floors", 1, 8, WholeNumber: true), new("blockSize", 2, 6), palette],
+                p => new Vector2(2 * p.Get("blockSize"), 2 * p.Get("blockSize"))),
+            Obstacle(ObstacleTrafficProps, [new("range", 1, 8)], p => new Vector2(2 * p.Get("range"), 2 * p.Get("range"))),
+            Obstacle(ObstacleWasteBin, [], _ => new Vector2(WasteBinSize, WasteBinSize)),
+            // The enemy patrols across its local x over the whole range.
+            Obstacle(ObstacleEnemy, [new("moveRange", 4, 24), new("moveSpeed", 1, 20)], p => new Vector2(p.Get("moveRange"), EnemyDepth)),
+            Obstacle(ObstacleTrap, [new("width", 2, 24), new("depth", 2, 20)], p => new Vector2(p.Get("width"), p.Get("depth"))),
         };
         var result = new Dictionary<string, MapPieceSchema>(StringComparer.Ordinal);
         foreach (var schema in list) result.Add(schema.Kind, schema);

@@ -61,6 +61,9 @@ internal static class MapPieceRules
                 case MapPieceCategory.RoadPiece:
                     CheckOnRoad(piece, list, i, data, path, file);
                     break;
+                case MapPieceCategory.RoadObstacle:
+                    CheckObstacle(piece, schema, list, i, data, path, file);
+                    break;
             }
         }
     }
@@ -78,13 +81,16 @@ internal static class MapPieceRules
         foreach (var rule in schema.Values)
         {
             if (!piece.Values.TryGetValue(rule.Name, out var v))
+            {
+                if (rule.Optional) continue;
                 throw new ContentException(file, $"{list}[{index}].values.{rule.Name}", $"{piece.Kind} needs this value");
+            }
             if (!float.IsFinite(v) || v < rule.Min || v > rule.Max)
                 throw new ContentException(file, $"{list}[{index}].values.{rule.Name}", $"{F(v)} is outside [{F(rule.Min)}, {F(rule.Max)}]");
             if (rule.WholeNumber && v != MathF.Round(v))
                 throw new ContentException(file, $"{list}[{index}].values.{rule.Name}", $"{F(v)} must be a whole number");
         }
-        if (schema.Category != MapPieceCategory.RoadPiece &&
+        if (schema.Category is not (MapPieceCategory.RoadPiece or MapPieceCategory.RoadObstacle) &&
             (MathF.Abs(MathX.DeltaAngle(0f, piece.Rotation.X)) > 0.01f || MathF.Abs(MathX.DeltaAngle(0f, piece.Rotation.Z)) > 0.01f))
             throw new ContentException(file, $"{list}[{index}].rotation", $"a {piece.Kind} must stand upright (turn about the vertical axis only)");
         return schema;
@@ -141,5 +147,45 @@ internal static class MapPieceRules
             throw new ContentException(file, $"{list}[{index}].position", $"a {piece.Kind} must stand on the road or hang at most {F(OnRoadHeightLimit)} above it");
         if (distance > data.EndLine.Distance)
             throw new ContentException(file, $"{list}[{index}].position", $"a {piece.Kind} past the end line is never reached");
+    }
+
+    /// <summary>
+    /// An obstacle covers road: every corner of it within the road's half-width, all of it over one stretch of
+    /// ground, clear of every jump pad's run-up (a hit there would spoil the launch) and before the end line.
+    /// </summary>
+    private static void CheckObstacle(MapPieceData piece, MapPieceSchema schema, string list, int index, MapLevelData data, MapPath path, string file)
+    {
+        var field = $"{list}[{index}].position";
+        if (MathF.Abs(piece.Position.Y) > 0.5f) throw new ContentException(file, field, $"a {piece.Kind} must stand on the road (y = 0)");
+        schema.TryGetFootprint(piece, out var footprint);
+        var distance = path.GetClosestDistance(piece.Position);
+        var centre = path.GetPointAtDistance(distance);
+        var right = path.GetRightAtDistance(distance);
+        var forward = path.GetDirectionAtDistance(distance);
+        float from = float.MaxValue, to = float.MinValue;
+        for (var corner = 0; corner < 4; corner++)
+        {
+            var x = (corner & 1) == 0 ? -footprint.HalfX : footprint.HalfX;
+            var z = (corner & 2) == 0 ? -footprint.HalfZ : footprint.HalfZ;
+            var point = footprint.Center + footprint.AxisX * x + footprint.AxisZ * z;
+            var offset = new Vector3(point.X - centre.X, 0, point.Y - centre.Z);
+            var lateral = Vector3.Dot(offset, right);
+            if (MathF.Abs(lateral) > data.RoadHalfWidth + 0.01f)
+                throw new ContentException(file, field, $"the {piece.Kind} reaches {F(lateral)} from the path, off the road (half-width {F(data.RoadHalfWidth)})");
+            var along = distance + Vector3.Dot(offset, forward);
+            from = MathF.Min(from, along);
+            to = MathF.Max(to, along);
+        }
+        if (!JumpPadRules.OnGround(data.Ground, from, to))
+            throw new ContentException(file, field, $"the {piece.Kind} from {F(from)} to {F(to)} is not all over ground");
+        if (to > data.EndLine.Distance)
+            throw new ContentException(file, field, $"a {piece.Kind} reaching past the end line is never reached");
+        foreach (var pad in data.Pieces)
+        {
+            if (pad.Kind != MapPieceKinds.ItemJump) continue;
+            var s = path.GetClosestDistance(pad.Position);
+            if (from < s + 0.5f * pad.Get("depth") && to > s - MapRules.PadReach)
+                throw new ContentException(file, field, $"the {piece.Kind} stands in the run-up of the jump pad at distance {F(s)}");
+        }
     }
 }

@@ -17,7 +17,7 @@ public sealed class MapPieceSchema
 
     public MapPieceCategory Category { get; }
 
-    /// <summary>Every value a piece of this kind must give, and no others.</summary>
+    /// <summary>Every value a piece of this kind may give (all but the optional ones are required), and no others.</summary>
     public IReadOnlyList<MapValueRule> Values { get; }
 
     /// <summary>Size of the covered rectangle (local x, local z) from the piece's values; none for pieces too small to matter.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using StompCity.Platform;
+using StompCity.Platform.Physics.Fracture;
 using StompCity.Platform.Pooling;
 using StompCity.Platform.Rendering;
 using StompCity.Platform.Scene;
@@ -28,6 +29,9 @@ public static class GameSceneBuilder
         new SceneObject("Review").AddComponent<InAppReviewManager>();
         new SceneObject("Attribution").AddComponent<AttributionManager>();
         AudioBuilder.Build(null);
+        // The first contacts and the first shattered obstacle would otherwise pay their set-up cost mid-run.
+        engine.Physics.WarmUp();
+        MeshFracture.Preload(FracturePieceBuilder.Shared, 200);
 
         var fight = BuildFight();
         var map = MapSceneBuilder.Build(content.Maps);
@@ -68,6 +72,8 @@ public static class GameSceneBuilder
         var manager = pools.AddComponent<PoolManager>();
         manager.poolDestroy = SceneObject.CreateChild("PoolDestroy", pools.Transform).AddComponent<SpawnPool>();
         manager.poolDontDestroy = SceneObject.CreateChild("PoolDontDestroy", pools.Transform).AddComponent<SpawnPool>();
+        manager.poolAsset.poolDataList.Add(new PoolData { poolType = PoolType.FX_MONEY, template = FxMoneyBuilder.Build().Transform });
+        manager.poolAsset.poolDataList.Add(new PoolData { poolType = PoolType.FX_ENERGY, template = FxEnergyBuilder.Build().Transform });
     }
 
     private static FightController BuildFight()

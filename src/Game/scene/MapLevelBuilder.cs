@@ -50,6 +50,7 @@ public static class MapLevelBuilder
         GroundColliderBuilder.Build(layout, SceneObject.CreateChild("Ground", root.Transform).Transform);
         BuildItems(data, materials, SceneObject.CreateChild("Items", root.Transform).Transform);
         level.mapObstacle = SceneObject.CreateChild("Obstacles", root.Transform).AddComponent<MapObstacle>();
+        BuildObstacles(data, level.mapObstacle.Transform);
         level.mapBreakable = BuildBreakable(data, path, root.Transform, materials, random);
         BuildTiles(data, SceneObject.CreateChild("Tiles", root.Transform).Transform);
         level.mapObstacle.cachedObstacleList.AddRange(root.GetComponentsInChildren<Obstacle>(includeInactive: true));
@@ -74,6 +75,40 @@ public static class MapLevelBuilder
                     break;
             }
         }
+    }
+
+    /// <summary>The obstacles of the map, each built to its values and break prices (the builder's own when the piece leaves them out).</summary>
+    private static void BuildObstacles(MapLevelData data, Transform parent)
+    {
+        foreach (var piece in data.Pieces)
+        {
+            if (BuildObstacle(piece) is not { } template) continue;
+            var obstacle = SceneObject.Instantiate(template, parent);
+            // The builders hand back inactive templates; on the map they stand ready, shown when the level spawns.
+            obstacle.SetActive(true);
+            obstacle.Transform.LocalPosition = piece.Position;
+            obstacle.Transform.LocalEulerAngles = piece.Rotation;
+        }
+    }
+
+    private static SceneObject? BuildObstacle(MapPieceData p)
+    {
+        const string e = MapPieceKinds.BreakEnergy, w = MapPieceKinds.BreakPower;
+        return p.Kind switch
+        {
+            MapPieceKinds.ObstacleCar => ObstacleCarBuilder.Build((int)p.Get("palette"), p.GetOr(e, 8f), p.GetOr(w, 10f)),
+            MapPieceKinds.ObstacleBus => ObstacleBusBuilder.Build(p.GetOr(e, 15f), p.GetOr(w, 15f)),
+            MapPieceKinds.ObstacleBarrier => ObstacleBarrierBuilder.Build(p.Get("width"), p.GetOr(e, 4f), p.GetOr(w, 6f)),
+            MapPieceKinds.ObstacleBarrierCoin => ObstacleBarrierCoinBuilder.Build(p.Get("width"), p.GetOr(e, 4f), p.GetOr(w, 8f)),
+            MapPieceKinds.ObstacleBrickWall => ObstacleBrickWallBuilder.Build((int)p.Get("columns"), (int)p.Get("rows"), p.GetOr(e, 10f), p.GetOr(w, 12f)),
+            MapPieceKinds.ObstacleBuilding => ObstacleBuildingBuilder.Build(p.Get("width"), p.Get("height"), p.Get("depth"), (int)p.Get("palette"), p.GetOr(e, 20f), p.GetOr(w, 20f)),
+            MapPieceKinds.ObstacleBuildingFractured => ObstacleBuildingFracturedBuilder.Build((int)p.Get("floors"), p.Get("blockSize"), (int)p.Get("palette"), p.GetOr(e, 15f), p.GetOr(w, 18f)),
+            MapPieceKinds.ObstacleTrafficProps => ObstacleTrafficPropsBuilder.Build(p.Get("range"), p.GetOr(e, 2f), p.GetOr(w, 4f)),
+            MapPieceKinds.ObstacleWasteBin => ObstacleWasteBinBuilder.Build(p.GetOr(e, 1f), p.GetOr(w, 3f)),
+            MapPieceKinds.ObstacleEnemy => ObstacleEnemyBuilder.Build(p.Get("moveRange"), p.Get("moveSpeed"), p.GetOr(e, 3f), p.GetOr(w, 8f)),
+            MapPieceKinds.ObstacleTrap => ObstacleTrapBuilder.Build(p.Get("width"), p.Get("depth")),
+            _ => null,
+        };
     }
 
     private static void PlaceItem(SceneObject template, Transform parent, MapPieceData piece)

@@ -87,7 +87,7 @@ public class ShippedMapTests
         var path = map.Path;
         var halfWidth = map.Data.RoadHalfWidth;
         var keepOff = halfWidth + MapRules.SceneryClearance - 0.01f;
-        var pieces = map.Data.Pieces.Where(p => p.Kind != MapPieceKinds.ItemJump).Select(Box.Of).ToList();
+        var pieces = map.Data.Pieces.Where(p => MapPieceKinds.Get(p.Kind).Category is MapPieceCategory.Scenery or MapPieceCategory.Water).Select(Box.Of).ToList();
 
         // Walk the centre line, lead-in behind the start included, and measure every piece near each point.
         for (var s = -MapRules.LeadIn; s <= path.GetPathLength(); s += 0.5f)

@@ -20,7 +20,7 @@ public sealed class MapPiecesTests : IDisposable
         try
         {
             world.Controller.OnLevelLoad(1);
-            var copies = world.Controller.level!.mapObstacle!.cachedObstacleList.Cast<ShowCountingObstacle>().ToList();
+            var copies = world.Controller.level!.mapObstacle!.cachedObstacleList.OfType<ShowCountingObstacle>().ToList();
             Assert.Equal(2, copies.Count);
             Assert.DoesNotContain(first, copies);
             Assert.All(copies, o => Assert.Equal((1, 0), (o.shown, o.hidden)));
@@ -40,7 +40,8 @@ public sealed class MapPiecesTests : IDisposable
         var map = world.Asset.levelsList[0];
         var data = map.Data;
         var onRoad = map.Path.GetPointAtDistance(100f);
-        var pieces = new List<MapPieceData>(data.Pieces)
+        // The shipped map's own pickups and obstacles (a coin barrier holds coins) are left out, so the two added are the only ones.
+        var pieces = new List<MapPieceData>(data.Pieces.Where(p => !MapPieceKinds.IsObstacle(p.Kind) && p.Kind is not (MapPieceKinds.ItemCoin or MapPieceKinds.ItemEnergy)))
         {
             new() { Kind = MapPieceKinds.ItemCoin, Position = onRoad + new Vector3(0f, 1f, 0f), Rotation = Vector3.Zero },
             new() { Kind = MapPieceKinds.ItemEnergy, Position = onRoad + new Vector3(3f, 0f, 0f), Rotation = Vector3.Zero },
