@@ -1,3 +1,4 @@
+using StompCity.Benchmarks.Shared;
 using System.Diagnostics;
 using System.Globalization;
 using StompCity.Desktop;

@@ -1,3 +1,4 @@
+using StompCity.Benchmarks.Shared;
 using System.Globalization;
 using StompCity.Desktop;
 using StompCity.Platform;

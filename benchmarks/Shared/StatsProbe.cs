@@ -1,12 +1,9 @@
 using StompCity.Desktop;
 using StompCity.Platform;
 
-namespace StompCity.RenderBench;
+namespace StompCity.Benchmarks.Shared;
 
-/// <summary>
-/// Remembers the last frame's drawing statistics (overlays run after the scene is drawn) and the managed memory
-/// the frame loop allocated after the warm-up frames.
-/// </summary>
+/// <summary>Keeps the drawing statistics of the last and the busiest frame, and the managed memory allocated per frame after the warm-up.</summary>
 internal sealed class StatsProbe(int warmupFrames) : IFrameOverlay
 {
     private long allocatedAtWarmup;
@@ -15,6 +12,8 @@ internal sealed class StatsProbe(int warmupFrames) : IFrameOverlay
     public int DrawCalls { get; private set; }
     public long Triangles { get; private set; }
     public int Visible { get; private set; }
+    public int MaxDrawCalls { get; private set; }
+    public long MaxTriangles { get; private set; }
     public double BytesPerFrame { get; private set; }
 
     public void Draw(Engine engine)
@@ -23,6 +22,8 @@ internal sealed class StatsProbe(int warmupFrames) : IFrameOverlay
         DrawCalls = s.DrawCalls;
         Triangles = s.Triangles;
         Visible = s.VisibleRenderers;
+        MaxDrawCalls = Math.Max(MaxDrawCalls, s.DrawCalls);
+        MaxTriangles = Math.Max(MaxTriangles, s.Triangles);
         frames++;
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         if (frames == warmupFrames) allocatedAtWarmup = allocated;
