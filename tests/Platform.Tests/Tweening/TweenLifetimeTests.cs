@@ -5,18 +5,8 @@ using StompCity.Platform.Tweening;
 
 namespace StompCity.Platform.Tests.Tweening;
 
-public sealed class TweenLifetimeTests : IDisposable
+public sealed class TweenLifetimeTests : TweenStage
 {
-    private readonly HeadlessHost host = new(frameDelta: 0.1f);
-    private float value;
-
-    public void Dispose() => host.Dispose();
-
-    private TweenRunner Tweens => host.Engine.Tweens;
-
-    private Tween Linear(float end, float duration) =>
-        Tweens.To(() => value, v => value = v, end, duration).SetEase(Ease.Linear);
-
     [Fact]
     public void Callbacks_run_start_then_every_update_then_complete_then_kill()
     {

@@ -3,16 +3,8 @@ using StompCity.Platform.Tweening;
 
 namespace StompCity.Platform.Tests.Tweening;
 
-public sealed class TweenLoopTests : IDisposable
+public sealed class TweenLoopTests : TweenStage
 {
-    private readonly HeadlessHost host = new(frameDelta: 0.1f);
-    private float value;
-
-    public void Dispose() => host.Dispose();
-
-    private Tween Linear(float end, float duration) =>
-        host.Engine.Tweens.To(() => value, v => value = v, end, duration).SetEase(Ease.Linear);
-
     private List<float> Record(int frames)
     {
         var seen = new List<float>();

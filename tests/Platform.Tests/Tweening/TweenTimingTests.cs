@@ -3,18 +3,8 @@ using StompCity.Platform.Tweening;
 
 namespace StompCity.Platform.Tests.Tweening;
 
-public sealed class TweenTimingTests : IDisposable
+public sealed class TweenTimingTests : TweenStage
 {
-    private readonly HeadlessHost host = new(frameDelta: 0.1f);
-    private float value;
-
-    public void Dispose() => host.Dispose();
-
-    private TweenRunner Tweens => host.Engine.Tweens;
-
-    private Tween Linear(float end, float duration) =>
-        Tweens.To(() => value, v => value = v, end, duration).SetEase(Ease.Linear);
-
     [Fact]
     public void A_tween_reads_its_start_when_it_starts_and_lands_exactly_on_the_end()
     {
