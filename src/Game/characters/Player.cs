@@ -134,8 +134,22 @@ public partial class Player : Character, ITouchHandler, ILevelHandler
         breakEnergy = defaultBreakEnergy;
         breakPower = 0;
         ApplyEnergySizeAtOnce();
+        ClearLostRunStates();
         UpdateWeapon(EquippedWeapon());
         Engine.Tweens.DelayedCall(0.2f, idleCall ??= Idle);
+    }
+
+    /// <summary>
+    /// A run lost in a trap or in power mode must not carry into the next one: the trap is gone with the old map and
+    /// would never send its leave, and a power countdown would resume with the camera effect still on.
+    /// </summary>
+    private void ClearLostRunStates()
+    {
+        if (isPower) OnPowerComplete();
+        powerDuration = 0;
+        trapList.Clear();
+        isTrap = false;
+        trapDuration = 0;
     }
 
     /// <summary>Re-announces energy and power to their listeners once they have subscribed.</summary>

@@ -143,4 +143,30 @@ public sealed class PlayerEnergyTests
         world.Host.StepSeconds(0.6f);
         Assert.Equal(Vector3.One, player.breakEnergyTransform.LocalScale);
     }
+
+    [Fact]
+    public void A_level_load_after_a_run_lost_in_a_trap_and_in_power_mode_starts_free_and_at_normal_speed()
+    {
+        using var world = new PlayerWorld();
+        world.StartRun();
+        var player = world.Player;
+        var speedLines = new StompCity.Platform.Scene.SceneObject("SpeedLines");
+        CameraController.Instance.stretch_FX = speedLines;
+        player.UpdateBreakPower(player.maximumBreakPower);
+        Assert.True(speedLines.ActiveSelf);
+        player.OnTrapAffect(new StompCity.Platform.Scene.SceneObject("Trap").AddComponent<RecordingObstacle>());
+        Assert.True(player.isPower && player.isTrap);
+
+        world.Game.LoadLevel(1);
+        Assert.False(player.isPower);
+        Assert.False(player.isTrap);
+        Assert.Empty(player.trapList);
+        Assert.False(speedLines.ActiveSelf);
+
+        world.StartRun();
+        var energy = player.breakEnergy;
+        world.Host.StepSeconds(1f);
+        Assert.Equal(energy, player.breakEnergy);
+        Assert.Equal(player.moveSpeed, player.GetMoveSpeed());
+    }
 }
