@@ -74,8 +74,7 @@ public static class GameSceneBuilder
         manager.poolDontDestroy = SceneObject.CreateChild("PoolDontDestroy", pools.Transform).AddComponent<SpawnPool>();
         manager.poolAsset.poolDataList.Add(new PoolData { poolType = PoolType.FX_MONEY, template = FxMoneyBuilder.Build().Transform });
         manager.poolAsset.poolDataList.Add(new PoolData { poolType = PoolType.FX_ENERGY, template = FxEnergyBuilder.Build().Transform });
-        foreach (var kind in Enum.GetValues<PropType>())
-            manager.poolAsset.poolDataList.Add(new PoolData { poolType = GameUtility.ParseToPoolType(kind), template = WeaponBuilder.Build(kind).Transform });
+        WeaponBuilder.AddPoolEntries(manager.poolAsset);
     }
 
     private static FightController BuildFight()

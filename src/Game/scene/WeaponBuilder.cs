@@ -24,6 +24,13 @@ public static class WeaponBuilder
         _ => WeaponScepterBuilder.Build(),
     };
 
+    /// <summary>Adds a template of every weapon kind to <paramref name="poolAsset"/>, under the kind's pool type.</summary>
+    public static void AddPoolEntries(PoolAsset poolAsset)
+    {
+        foreach (var kind in Enum.GetValues<PropType>())
+            poolAsset.poolDataList.Add(new PoolData { poolType = GameUtility.ParseToPoolType(kind), template = Build(kind).Transform });
+    }
+
     /// <summary>An inactive template root named after the weapon.</summary>
     internal static SceneObject Root(string name)
     {

@@ -257,6 +257,16 @@ internal sealed class BodySimulation : IDisposable, IBroadPhaseFilter
             rb.SyncedVersion = t.Version;
         }
         ApplyPending(rb, body, dt);
+        LimitSpin(rb, body);
+    }
+
+    private static void LimitSpin(Rigidbody rb, RigidBody body)
+    {
+        var limit = rb.MaxAngularVelocity;
+        if (float.IsPositiveInfinity(limit)) return;
+        Vector3 spin = body.AngularVelocity;
+        var squared = spin.LengthSquared();
+        if (squared > limit * limit) body.AngularVelocity = spin * (limit / MathF.Sqrt(squared));
     }
 
     /// <summary>

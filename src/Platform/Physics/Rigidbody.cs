@@ -24,6 +24,7 @@ public sealed class Rigidbody : Component
     private RigidbodyConstraints constraints;
     private CollisionDetectionMode collisionDetectionMode;
     private Vector3 centerOfMass;
+    private float maxAngularVelocity = float.PositiveInfinity;
     private Vector3 velocity;
     private Vector3 angularVelocity;
 
@@ -157,6 +158,20 @@ public sealed class Rigidbody : Component
             centerOfMass = value;
             // The simulated body is placed again from the transform at the next step.
             SyncedVersion = int.MinValue;
+        }
+    }
+
+    /// <summary>
+    /// The fastest the body may turn, in radians per second: a faster spin is cut to this (keeping its axis) at the
+    /// start of every physics step. No limit to start with; a hard push on a small body makes it whirl otherwise.
+    /// </summary>
+    public float MaxAngularVelocity
+    {
+        get => maxAngularVelocity;
+        set
+        {
+            if (!(value >= 0)) throw new ArgumentOutOfRangeException(nameof(value), value, "The turning limit must be zero or more.");
+            maxAngularVelocity = value;
         }
     }
 

@@ -145,6 +145,26 @@ public sealed class RigidbodyTests : PhysicsFixture
         Near(Vector3.Zero, club.AngularVelocity, 1e-4f);
     }
 
+    [Theory]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(7f)]
+    public void A_turning_limit_cuts_a_spin_to_its_speed_keeping_its_axis(float limit)
+    {
+        Physics.Gravity = Vector3.Zero;
+        var crate = Crate(Vector3.Zero);
+        crate.MaxAngularVelocity = limit;
+        crate.AngularDrag = 0;
+        Host.StepFrames(1);
+        crate.AddTorque(new Vector3(1000, 10, 0), ForceMode.Impulse);
+        Host.StepFrames(2);
+        var spin = crate.AngularVelocity;
+        if (float.IsFinite(limit)) Near(limit, spin.Length(), 1e-3f);
+        else Assert.True(spin.Length() > 1000f, $"free to whirl: {spin}");
+        Assert.True(Vector3.Dot(Vector3.Normalize(spin), Vector3.Normalize(new Vector3(1000, 10, 0))) > 0.999f);
+        Assert.Throws<ArgumentOutOfRangeException>(() => crate.MaxAngularVelocity = -1);
+        Assert.Throws<ArgumentOutOfRangeException>(() => crate.MaxAngularVelocity = float.NaN);
+    }
+
     [Fact]
     public void Drag_takes_a_share_of_the_velocity_every_second()
     {
