@@ -25,15 +25,17 @@ internal static class WeaponShowcase
         settings.FogEndDistance = 220f;
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>().BackgroundColor = Color.FromHex("#A7D3F2");
-        camera.Transform.Position = new Vector3(0, 7.5f, -15);
-        camera.Transform.LookAt(new Vector3(0, 3.6f, 0));
+        camera.Transform.Position = new Vector3(0, 8f, -17);
+        camera.Transform.LookAt(new Vector3(0, 3.4f, 0));
         ShowcaseScene.Ground();
 
         var kinds = Enum.GetValues<PropType>();
+        // Where each stands along the row: the double-headed fantasy axe needs room on both sides.
+        float[] across = { -7.4f, -4.9f, -1.6f, 1.5f, 4.1f, 7.1f };
         for (var i = 0; i < kinds.Length; i++)
         {
             var weapon = SceneObject.Instantiate(WeaponBuilder.Build(kinds[i]));
-            weapon.Transform.Position = new Vector3((i - 2.5f) * 2.4f - 0.5f, 1.2f, -7);
+            weapon.Transform.Position = new Vector3(across[i] - 0.5f, 1.2f, -7);
             weapon.Transform.LocalScale = new Vector3(MonsterBuilder.RIG_SCALE);
             weapon.SetActive(true);
             weapon.GetComponent<WeaponEffect>()!.ShowEffect();
