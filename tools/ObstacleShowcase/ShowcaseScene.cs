@@ -31,7 +31,7 @@ internal static class ShowcaseScene
         else Row();
     }
 
-    private static void Ground()
+    public static void Ground()
     {
         var road = new SceneObject("Road");
         road.Transform.Position = new Vector3(0, 0, 60);

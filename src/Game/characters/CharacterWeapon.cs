@@ -79,12 +79,18 @@ public class CharacterWeapon : Component
         }
     }
 
-    /// <summary>Returns every mounted weapon to the pools and destroys the copies.</summary>
+    /// <summary>
+    /// Returns every mounted weapon to the pools and destroys the copies. The positions are then empty: a weapon
+    /// already returned may be handed out again to someone else, and a second call must not take it back from them.
+    /// </summary>
     public void RemoveAllWeapons()
     {
         if (leftWeapon != null) PoolManager.Instance.DespawnObject(leftWeapon);
         if (rightWeapon != null) PoolManager.Instance.DespawnObject(rightWeapon);
         if (chestWeapon != null) PoolManager.Instance.DespawnObject(chestWeapon);
+        leftWeapon = null;
+        rightWeapon = null;
+        chestWeapon = null;
         DestroyAll(chestTransformList);
         DestroyAll(rightTransformList);
     }
@@ -92,11 +98,18 @@ public class CharacterWeapon : Component
     public float GetWeaponAttackDistance(Vector3 position) =>
         cachedWeaponMoveTransform == null ? 0f : Vector3.Distance(cachedWeaponMoveTransform.Position, position);
 
-    /// <summary>Moves the chest weapon into the right hand and each chest copy to its right-hand locator; scales stay.</summary>
+    /// <summary>
+    /// Moves the chest weapon into the right hand and each chest copy to its right-hand locator; scales stay. A copy
+    /// without a locator of its own stays where it is and the set-up fault is logged.
+    /// </summary>
     public void ChangeWeaponToRightHand()
     {
         if (chestWeapon != null) MoveTo(chestWeapon, cachedRightWeaponTransform);
-        for (var i = 0; i < chestTransformList.Count; i++) MoveTo(chestTransformList[i], rightHandLocatorTransformList[i]);
+        for (var i = 0; i < chestTransformList.Count; i++)
+        {
+            if (i < rightHandLocatorTransformList.Count) MoveTo(chestTransformList[i], rightHandLocatorTransformList[i]);
+            else Engine.Log.Error($"CharacterWeapon on '{Name}': chest copy {i} has no right-hand locator.");
+        }
     }
 
     private static void MoveTo(Transform weapon, Transform? mount)

@@ -74,6 +74,7 @@ public static class GameSceneBuilder
         manager.poolDontDestroy = SceneObject.CreateChild("PoolDontDestroy", pools.Transform).AddComponent<SpawnPool>();
         manager.poolAsset.poolDataList.Add(new PoolData { poolType = PoolType.FX_MONEY, template = FxMoneyBuilder.Build().Transform });
         manager.poolAsset.poolDataList.Add(new PoolData { poolType = PoolType.FX_ENERGY, template = FxEnergyBuilder.Build().Transform });
+        WeaponBuilder.AddPoolEntries(manager.poolAsset);
     }
 
     private static FightController BuildFight()

@@ -60,7 +60,7 @@ public static class MonsterBuilder
         Block("ChestPlate", chest, c.Belly, new Vector3(0, 0.7f, 1.1f), new Vector3(2.4f, 1.3f, 0.2f));
         Spike("Spike_Mid", chest, c, new Vector3(0, 0.9f, -1.15f), 1.4f);
         Spike("Spike_High", chest, c, new Vector3(0, 1.8f, -0.7f), 1.2f);
-        var back = Joint("WeaponBack", chest, new Vector3(0.2f, 0.9f, -1.5f));
+        var back = Joint("WeaponBack", chest, new Vector3(0.2f, 0.9f, -1.95f));
         back.LocalRotation = MathX.Euler(0, 180, -35);
 
         BuildHead(chest, c, setType);

@@ -62,6 +62,9 @@ public static class PlayerBuilder
 
         var reach = Child("WeaponReach", body);
         reach.LocalPosition = new Vector3(0, 0, 3.5f);
+        // Each model carries a weapon of its own, so whichever one shows has it: the weapon itself rides on the running
+        // model's back and goes to the hand of the axe model, which the smash mode switches to before drawing it;
+        // the copy does the same the other way round.
         var weapon = root.AddComponent(new CharacterWeapon
         {
             cachedChestWeaponTransform = hat.Transform.FindDeep("WeaponBack"),
@@ -69,6 +72,8 @@ public static class PlayerBuilder
             cachedLeftWeaponTransform = axe.Transform.FindDeep("Fist_L"),
             cachedWeaponAttackTransform = reach,
             cachedWeaponMoveTransform = reach,
+            chestLocatorTransformList = { axe.Transform.FindDeep("WeaponBack")! },
+            rightHandLocatorTransformList = { hat.Transform.FindDeep("Hand_R")! },
         });
 
         var shadow = SceneObject.CreateChild("FakeShadow", body);

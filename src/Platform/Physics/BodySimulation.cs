@@ -27,6 +27,7 @@ internal sealed class BodySimulation : IDisposable, IBroadPhaseFilter
     private readonly Dictionary<RigidBodyShape, Collider> shapeColliders = new(ReferenceEqualityComparer.Instance);
     private readonly List<Rigidbody> writeOrder = new();
     private readonly List<int> writeDepth = new();
+    private readonly JointSimulation joints;
     private float dampingStep = -1f;
 
     public BodySimulation(LayerCollisionMatrix layers)
@@ -38,6 +39,7 @@ internal sealed class BodySimulation : IDisposable, IBroadPhaseFilter
         // The regular solver's contact order follows hash codes that change from one process to the next, so the
         // same scene would settle differently on every run; the repeatable order costs about the same on one thread.
         world.SolveMode = SolveMode.Deterministic;
+        joints = new JointSimulation(world);
     }
 
     public Vector3 Gravity
@@ -46,13 +48,14 @@ internal sealed class BodySimulation : IDisposable, IBroadPhaseFilter
         set => world.Gravity = value;
     }
 
-    public void Step(float dt, List<Rigidbody> bodies, List<Collider> colliders)
+    public void Step(float dt, List<Rigidbody> bodies, List<Collider> colliders, List<CharacterJoint> jointList)
     {
         var newDampingStep = dt != dampingStep;
         dampingStep = dt;
         for (var i = 0; i < bodies.Count; i++)
             if (bodies[i].Body == null && !bodies[i].IsDestroyed) CreateBody(bodies[i]);
         for (var i = 0; i < colliders.Count; i++) SyncCollider(colliders[i]);
+        joints.Sync(jointList);
         for (var i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
@@ -77,6 +80,8 @@ internal sealed class BodySimulation : IDisposable, IBroadPhaseFilter
         rb.Unbind();
     }
 
+    public void DetachJoint(CharacterJoint joint) => joints.Detach(joint);
+
     public void DetachCollider(Collider c)
     {
         ref var link = ref c.Link;
@@ -96,13 +101,14 @@ internal sealed class BodySimulation : IDisposable, IBroadPhaseFilter
         link = default;
     }
 
-    /// <summary>Layer matrix and switched-off bodies, asked for every pair of shapes whose bounds meet.</summary>
+    /// <summary>Layer matrix, switched-off bodies and joined pairs, asked for every pair of shapes whose bounds meet.</summary>
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return true;
         if (!shapeColliders.TryGetValue(a, out var ca) || !shapeColliders.TryGetValue(b, out var cb)) return true;
         if (!layers.Collide(ca.SceneObject.Layer, cb.SceneObject.Layer)) return false;
-        return (ca.Link.Owner?.DetectCollisions ?? true) && (cb.Link.Owner?.DetectCollisions ?? true);
+        if (!(ca.Link.Owner?.DetectCollisions ?? true) || !(cb.Link.Owner?.DetectCollisions ?? true)) return false;
+        return !joints.Separates(a.RigidBody, b.RigidBody);
     }
 
     public void Dispose() => world.Dispose();
@@ -112,7 +118,7 @@ internal sealed class BodySimulation : IDisposable, IBroadPhaseFilter
         var t = rb.Transform;
         var body = world.CreateRigidBody();
         body.Friction = DefaultFriction;
-        body.Position = t.Position;
+        body.Position = t.Position + rb.CenterOffset(t.Rotation);
         body.Orientation = t.Rotation;
         rb.Bind(body);
         rb.SyncedVersion = t.Version;
@@ -172,13 +178,17 @@ internal sealed class BodySimulation : IDisposable, IBroadPhaseFilter
         shapeColliders[shape] = c;
     }
 
-    /// <summary>The collider's shape in the frame of the body that carries it: the owner's transform, or its own.</summary>
+    /// <summary>
+    /// The collider's shape in the frame of the body that carries it: the owner's transform moved to its centre of
+    /// mass, or the collider's own transform.
+    /// </summary>
     private static ShapePlacement Place(Collider c, Rigidbody? owner)
     {
         ref readonly var ws = ref c.GetWorldShape();
         var frame = owner?.Transform ?? c.Transform;
         var inverse = Quaternion.Conjugate(frame.Rotation);
-        var offset = Vector3.Transform(ws.Center - frame.Position, inverse);
+        var origin = owner == null ? frame.Position : owner.WorldCenterOfMass;
+        var offset = Vector3.Transform(ws.Center - origin, inverse);
         var rotation = ReferenceEquals(frame, c.Transform) ? Quaternion.Identity : Quaternion.Normalize(inverse * ws.Rotation);
         Vector3 dimensions;
         switch (ws.Kind)
@@ -242,11 +252,21 @@ internal sealed class BodySimulation : IDisposable, IBroadPhaseFilter
         if (t.Version != rb.SyncedVersion)
         {
             // Something moved the transform of a dynamic body (a pool respawn, a moved parent): it teleports there.
-            body.Position = t.Position;
+            body.Position = t.Position + rb.CenterOffset(t.Rotation);
             body.Orientation = t.Rotation;
             rb.SyncedVersion = t.Version;
         }
         ApplyPending(rb, body, dt);
+        LimitSpin(rb, body);
+    }
+
+    private static void LimitSpin(Rigidbody rb, RigidBody body)
+    {
+        var limit = rb.MaxAngularVelocity;
+        if (float.IsPositiveInfinity(limit)) return;
+        Vector3 spin = body.AngularVelocity;
+        var squared = spin.LengthSquared();
+        if (squared > limit * limit) body.AngularVelocity = spin * (limit / MathF.Sqrt(squared));
     }
 
     /// <summary>
@@ -259,8 +279,8 @@ internal sealed class BodySimulation : IDisposable, IBroadPhaseFilter
         var resting = ((Vector3)body.Velocity).LengthSquared() == 0 && ((Vector3)body.AngularVelocity).LengthSquared() == 0;
         if (t.Version == rb.SyncedVersion && resting) return;
         rb.SyncedVersion = t.Version;
-        var target = t.Position;
         var targetRotation = t.Rotation;
+        var target = t.Position + rb.CenterOffset(targetRotation);
         var delta = target - (Vector3)body.Position;
         var turn = targetRotation * Quaternion.Conjugate(body.Orientation);
         if (turn.W < 0) turn = -turn;
@@ -333,7 +353,7 @@ internal sealed class BodySimulation : IDisposable, IBroadPhaseFilter
             var rb = writeOrder[i];
             Vector3 position = rb.Body!.Position;
             Quaternion rotation = rb.Body.Orientation;
-            rb.Transform.SetPositionAndRotation(position, rotation);
+            rb.Transform.SetPositionAndRotation(position - rb.CenterOffset(rotation), rotation);
             rb.WrittenPosition = position;
             rb.WrittenRotation = rotation;
         }

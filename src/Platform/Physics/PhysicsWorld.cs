@@ -13,7 +13,8 @@ namespace StompCity.Platform.Physics;
 /// <para>
 /// Rigid bodies are simulated by Jitter2, on one thread and with its repeatable solver order, so the same inputs
 /// give the same motion in every run. Solid colliders without a rigid body become static obstacles (the ground,
-/// roofs, walls) and follow their transform when it moves. Each step: kinematic bodies are carried to their
+/// roofs, walls) and follow their transform when it moves; <see cref="CharacterJoint"/>s hold pairs of bodies
+/// together. Each step: kinematic bodies are carried to their
 /// transforms, the simulation advances, dynamic bodies' poses are written to their transforms, then trigger
 /// contacts are found and sent.
 /// </para>
@@ -31,6 +32,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly LayerCollisionMatrix layers = new();
     private readonly List<Collider> colliders = new();
     private readonly List<Rigidbody> bodies = new();
+    private readonly List<CharacterJoint> joints = new();
     private readonly TriggerTracker triggers = new();
     private readonly BodySimulation simulation;
     private int nextColliderId;
@@ -62,6 +64,9 @@ public sealed class PhysicsWorld : IDisposable
 
     /// <summary>Rigid bodies taking part in the physics now.</summary>
     public int RigidbodyCount => bodies.Count;
+
+    /// <summary>Joints taking part in the physics now.</summary>
+    public int JointCount => joints.Count;
 
     /// <summary>Stops (or, with <paramref name="ignore"/> false, restores) contacts and triggers between two layers.</summary>
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) => layers.Set(layerA, layerB, !ignore);
@@ -207,7 +212,7 @@ public sealed class PhysicsWorld : IDisposable
             var body = c.AttachedRigidbody;
             c.StepRigidbody = body != null && ReferenceEquals(body.World, this) ? body : null;
         }
-        simulation.Step(fixedDelta, bodies, colliders);
+        simulation.Step(fixedDelta, bodies, colliders, joints);
         triggers.Step(engine.Components, layers);
     }
 
@@ -248,6 +253,26 @@ public sealed class PhysicsWorld : IDisposable
         RemoveAt(bodies, rb.WorldIndex);
         rb.World = null;
         rb.WorldIndex = -1;
+    }
+
+    internal void AddJoint(CharacterJoint joint)
+    {
+        if (disposed || joint.World != null) return;
+        joint.World = this;
+        joint.WorldIndex = joints.Count;
+        joints.Add(joint);
+    }
+
+    internal void RemoveJoint(CharacterJoint joint)
+    {
+        if (!ReferenceEquals(joint.World, this)) return;
+        simulation.DetachJoint(joint);
+        var last = joints[^1];
+        joints[joint.WorldIndex] = last;
+        last.WorldIndex = joint.WorldIndex;
+        joints.RemoveAt(joints.Count - 1);
+        joint.World = null;
+        joint.WorldIndex = -1;
     }
 
     public void Dispose()

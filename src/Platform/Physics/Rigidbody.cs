@@ -23,6 +23,8 @@ public sealed class Rigidbody : Component
     private bool detectCollisions = true;
     private RigidbodyConstraints constraints;
     private CollisionDetectionMode collisionDetectionMode;
+    private Vector3 centerOfMass;
+    private float maxAngularVelocity = float.PositiveInfinity;
     private Vector3 velocity;
     private Vector3 angularVelocity;
 
@@ -98,6 +100,8 @@ public sealed class Rigidbody : Component
                     Body.MotionType = MotionType.Dynamic;
                     Body.Velocity = velocity;
                     Body.AngularVelocity = angularVelocity;
+                    // A kinematic body at rest may have been put to sleep; a freed one must fall at once.
+                    Body.SetActivationState(true);
                 }
             }
             isKinematic = value;
@@ -137,6 +141,37 @@ public sealed class Rigidbody : Component
         {
             collisionDetectionMode = value;
             if (Body != null) Body.EnableCcd = value == CollisionDetectionMode.Continuous;
+        }
+    }
+
+    /// <summary>
+    /// The point, in the object's local space (scaled with the object), that gravity and pushes act through and that
+    /// a free body turns about; the object's origin to start with. A limb whose shape hangs below its pivot sets it
+    /// to the shape's centre, so that the limb swings from the pivot. Moving it moves the simulated body, not the object.
+    /// </summary>
+    public Vector3 CenterOfMass
+    {
+        get => centerOfMass;
+        set
+        {
+            if (!IsFinite(value)) { Reject(nameof(CenterOfMass)); return; }
+            centerOfMass = value;
+            // The simulated body is placed again from the transform at the next step.
+            SyncedVersion = int.MinValue;
+        }
+    }
+
+    /// <summary>
+    /// The fastest the body may turn, in radians per second: a faster spin is cut to this (keeping its axis) at the
+    /// start of every physics step. No limit to start with; a hard push on a small body makes it whirl otherwise.
+    /// </summary>
+    public float MaxAngularVelocity
+    {
+        get => maxAngularVelocity;
+        set
+        {
+            if (!(value >= 0)) throw new ArgumentOutOfRangeException(nameof(value), value, "The turning limit must be zero or more.");
+            maxAngularVelocity = value;
         }
     }
 
@@ -192,7 +227,7 @@ public sealed class Rigidbody : Component
         if (isKinematic) return;
         if (!IsFinite(force) || !IsFinite(position)) { Reject(nameof(AddForceAtPosition)); return; }
         Pending.AddLinear(force, mode);
-        Pending.AddAngular(Vector3.Cross(position - Transform.Position, force), mode);
+        Pending.AddAngular(Vector3.Cross(position - WorldCenterOfMass, force), mode);
     }
 
     /// <summary>Adds a world torque (axis times strength); ignored while kinematic.</summary>
@@ -218,7 +253,7 @@ public sealed class Rigidbody : Component
             Reject(nameof(AddExplosionForce));
             return;
         }
-        var centre = Transform.Position;
+        var centre = WorldCenterOfMass;
         var point = NearestShapePoint(explosionPosition, centre);
         var distance = Vector3.Distance(point, explosionPosition);
         if (explosionRadius > 0 && distance > explosionRadius) return;
@@ -272,6 +307,13 @@ public sealed class Rigidbody : Component
         velocity = Vector3.Zero;
         angularVelocity = Vector3.Zero;
     }
+
+    /// <summary>The world point of <see cref="CenterOfMass"/> where the transform stands now.</summary>
+    internal Vector3 WorldCenterOfMass => Transform.Position + CenterOffset(Transform.Rotation);
+
+    /// <summary>From the object's origin to its centre of mass in world space, for the object turned by <paramref name="rotation"/>.</summary>
+    internal Vector3 CenterOffset(Quaternion rotation) =>
+        centerOfMass == Vector3.Zero ? Vector3.Zero : Vector3.Transform(centerOfMass * Transform.LossyScale, rotation);
 
     /// <summary>Per-step damping factors for a step of <paramref name="dt"/> seconds.</summary>
     internal (float Linear, float Angular) DampingFor(float dt) => (MathF.Min(1f, drag * dt), MathF.Min(1f, angularDrag * dt));

@@ -126,6 +126,46 @@ public sealed class RigidbodyTests : PhysicsFixture
     }
 
     [Fact]
+    public void A_body_spins_about_its_centre_of_mass_and_is_pushed_through_it()
+    {
+        Physics.Gravity = Vector3.Zero;
+        var o = At("club", new Vector3(0, 5, 0));
+        o.AddComponent(new BoxCollider { Center = new Vector3(0, -1, 0), Size = new Vector3(0.5f, 2, 0.5f) });
+        var club = Body(o);
+        club.CenterOfMass = new Vector3(0, -1, 0);
+        Host.StepFrames(1);
+        club.AngularVelocity = new Vector3(0, 0, 3);
+        Host.StepFrames(25);
+        Near(new Vector3(0, 4, 0), o.Transform.TransformPoint(new Vector3(0, -1, 0)), 1e-3f);
+        Assert.True(MathF.Abs(o.Transform.Position.X) > 0.5f, $"the origin circles the centre, at {o.Transform.Position}");
+
+        club.AngularVelocity = Vector3.Zero;
+        club.AddForceAtPosition(new Vector3(1, 0, 0), club.WorldCenterOfMass, ForceMode.VelocityChange);
+        Host.StepFrames(1);
+        Near(Vector3.Zero, club.AngularVelocity, 1e-4f);
+    }
+
+    [Theory]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(7f)]
+    public void A_turning_limit_cuts_a_spin_to_its_speed_keeping_its_axis(float limit)
+    {
+        Physics.Gravity = Vector3.Zero;
+        var crate = Crate(Vector3.Zero);
+        crate.MaxAngularVelocity = limit;
+        crate.AngularDrag = 0;
+        Host.StepFrames(1);
+        crate.AddTorque(new Vector3(1000, 10, 0), ForceMode.Impulse);
+        Host.StepFrames(2);
+        var spin = crate.AngularVelocity;
+        if (float.IsFinite(limit)) Near(limit, spin.Length(), 1e-3f);
+        else Assert.True(spin.Length() > 1000f, $"free to whirl: {spin}");
+        Assert.True(Vector3.Dot(Vector3.Normalize(spin), Vector3.Normalize(new Vector3(1000, 10, 0))) > 0.999f);
+        Assert.Throws<ArgumentOutOfRangeException>(() => crate.MaxAngularVelocity = -1);
+        Assert.Throws<ArgumentOutOfRangeException>(() => crate.MaxAngularVelocity = float.NaN);
+    }
+
+    [Fact]
     public void Drag_takes_a_share_of_the_velocity_every_second()
     {
         Physics.Gravity = Vector3.Zero;
