@@ -12,8 +12,9 @@ public sealed class LevelReplayTests
         game.Boot();
         var player = game.Game.player!;
         var obstacles = game.Game.map!.level!.mapObstacle!.cachedObstacleList;
-        var first = obstacles.Find(o => o is ObstacleCar)!;
-        var firstName = first.SceneObject.Name;
+        var first = obstacles.Find(o => o.GetComponent<TriggerFracture>() != null && o.breakEnergy <= player.breakEnergy);
+        Assert.True(first != null, $"level {game.Game.dataLevel!.CurrentLevelId}: {obstacles.Count} obstacles, none that shatters");
+        var index = obstacles.IndexOf(first);
         var count = obstacles.Count;
 
         first.AffectPlayer(player);
@@ -30,10 +31,11 @@ public sealed class LevelReplayTests
         var replay = game.Game.map!.level!.mapObstacle!.cachedObstacleList;
         Assert.Equal(count, replay.Count);
         Assert.All(replay, o => Assert.True(o.canAffect, o.SceneObject.Name));
-        var car = replay.Find(o => o.SceneObject.Name == firstName)!;
-        Assert.NotSame(first, car);
-        Assert.Null(car.breakPlayer);
-        Assert.All(car.SceneObject.GetComponentsInChildren<MeshRenderer>(), r => Assert.True(r.SceneObject.ActiveInHierarchy && r.Enabled));
+        var again = replay[index];
+        Assert.NotSame(first, again);
+        Assert.Equal(first.SceneObject.Name, again.SceneObject.Name);
+        Assert.Null(again.breakPlayer);
+        Assert.All(again.SceneObject.GetComponentsInChildren<MeshRenderer>(), r => Assert.True(r.SceneObject.ActiveInHierarchy && r.Enabled));
         Assert.False(player.isDead);
     }
 }
