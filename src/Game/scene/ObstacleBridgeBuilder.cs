@@ -13,12 +13,21 @@ namespace StompCity.Game;
 public static class ObstacleBridgeBuilder
 {
     public const float BlockSize = 3.2f;
+    /// <summary>Distance across the road between the centres of neighbouring blocks: one lane.</summary>
     public const float BlockGap = 7f;
+    /// <summary>How far before the deck's start the blocks stand.</summary>
+    public const float BlockDistance = 6f;
+    /// <summary>How far before the deck's start the blocks' plinths begin: the front of the whole bridge.</summary>
+    public const float BlockReach = BlockDistance + (BlockSize + 0.4f) / 2f;
     private const int RightIndex = 1;
+
+    /// <summary>Sideways offset of the block in <paramref name="lane"/> (0 left, 1 middle, 2 right) from the bridge's axis.</summary>
+    public static float LaneOffset(int lane) => (lane - 1) * BlockGap;
 
     /// <summary>
     /// A bridge <paramref name="width"/> across (x) and <paramref name="length"/> long (z, starting at the root); the
-    /// right block stands in lane <paramref name="rightLane"/> (0 left, 1 middle, 2 right), the blocks 6 units before the deck.
+    /// right block stands in lane <paramref name="rightLane"/> (0 left, 1 middle, 2 right), the blocks
+    /// <see cref="BlockDistance"/> before the deck.
     /// </summary>
     public static SceneObject Build(int rightLane = 1, float width = 24f, float length = 30f, float blockEnergy = 3f, float blockPower = 6f)
     {
@@ -46,8 +55,7 @@ public static class ObstacleBridgeBuilder
         var lanes = rightLane switch { 0 => new[] { 1, 0, 2 }, 2 => new[] { 0, 2, 1 }, _ => new[] { 0, 1, 2 } };
         for (var i = 0; i < 3; i++)
         {
-            var x = (lanes[i] - 1) * BlockGap;
-            bridge.triggerArray[i] = Block(t, i, new Vector3(x, 0, -6f), colors[i], blockEnergy, blockPower);
+            bridge.triggerArray[i] = Block(t, i, new Vector3(LaneOffset(lanes[i]), 0, -BlockDistance), colors[i], blockEnergy, blockPower);
         }
         return root;
     }
