@@ -78,7 +78,12 @@ public sealed class AutoplayBot : Component, ILevelHandler
     private void Steer(GameManager game)
     {
         var player = game.player;
-        if (player == null || atEndLine) { if (input.PointerHeld) input.PointerUp(); return; }
+        // A press before the player takes touches (it does once its leap has started the level) would never reach it.
+        if (player == null || atEndLine || !InputManager.Instance.touchHandlerList.Contains(player))
+        {
+            if (input.PointerHeld) input.PointerUp();
+            return;
+        }
         if (!input.PointerHeld) input.PointerDown(Engine.Screen.Width * 0.5f, Engine.Screen.Height * 0.7f);
         var offset = player.touchBody?.LocalPosition.X ?? 0f;
         var factor = InputManager.Instance.factor;

@@ -73,7 +73,10 @@ public sealed class BridgeCrossingTests : IDisposable
         {
             Assert.False(Player.isDead, $"died at {Player.moveDistance}");
             Assert.True(DeckHolds);
-            Assert.False(bridge.triggerArray[bridge.bridgeIndex]!.canAffect);
+            var right = bridge.triggerArray[bridge.bridgeIndex]!;
+            Assert.False(right.canAffect);
+            Assert.Equal(Vector3.Zero, right.meshRendererArray[0]!.Transform.LocalScale);
+            Assert.All(bridge.triggerArray, block => Assert.Equal(ReferenceEquals(block, right), !block!.canAffect));
             Assert.Equal(bridge.triggerColorArray[1], bridge.meshRendererArray[0]!.ResolvedColor);
             Assert.Equal(0f, Player.moveBody.LocalPosition.Y, 3);
             return;
