@@ -93,6 +93,25 @@ public sealed class BridgeCrossingTests : IDisposable
         ExpectSunkAndLost();
     }
 
+    [Fact]
+    public void A_revive_after_the_deck_sank_stands_the_monster_up_on_the_road_and_it_runs_on_over_the_gap()
+    {
+        RunToBlocksIn((RightLane + 1) % 3);
+        game.Host.StepUntil(() => Player.isDead, 60 * 10);
+        var lose = UIManager.Instance.GetScreen<ScreenLoseGame>()!;
+        game.Host.StepUntil(lose.IsShow, 60 * 5);
+        Assert.True(Player.touchBody.Position.Y < -10f);
+
+        // The revive's reward, as the rewarded video hands it out.
+        lose.OnRevive();
+        game.Host.StepUntil(() => Player.canMove && !Player.isDead, 60 * 6);
+        game.Host.StepFrames(1);
+        Assert.Equal(0f, Player.touchBody.LocalPosition.Y, 3);
+        game.Host.StepUntil(() => Player.isDead || Player.moveDistance > gap.To + 20f, 60 * 10);
+        Assert.False(Player.isDead, $"died again at {Player.moveDistance}");
+        Assert.Equal(0f, Player.touchBody.Position.Y, 3);
+    }
+
     /// <summary>Starts the run and, once past the capsules laid before the approach, drags the monster into <paramref name="lane"/>.</summary>
     private void RunToBlocksIn(int lane)
     {
