@@ -69,6 +69,8 @@ internal static class MapPieceRules
                     CheckObstacle(piece, schema, list, i, data, path, file);
                     break;
                 case MapPieceCategory.Bridge:
+                    // Breakable scenery comes and goes with the boss levels; a bridge's gap is always there.
+                    if (!ReferenceEquals(pieces, data.Pieces)) throw new ContentException(file, $"{list}[{i}].kind", "a bridge belongs to the map's pieces, not to its breakable scenery");
                     BridgeRules.CheckBridge(piece, $"{list}[{i}]", data, path, file);
                     break;
             }

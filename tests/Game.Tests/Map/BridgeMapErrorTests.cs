@@ -25,6 +25,7 @@ public class BridgeMapErrorTests
         { "coin on the deck", "pieces[C].position", "in the way of the bridge" },
         { "pad jumping the blocks", "pieces[N].position", "in the way of the bridge" },
         { "gap with neither pad nor bridge", "gaps[0]", "no jump pad" },
+        { "bridge among the breakable scenery", "breakableObjects[K].kind", "map's pieces" },
     };
 
     [Theory]
@@ -75,6 +76,12 @@ public class BridgeMapErrorTests
                 field = field.Replace("N", (pieces.Count - 1).ToString());
                 break;
             case "gap with neither pad nor bridge": pieces.RemoveAt(index); break;
+            case "bridge among the breakable scenery":
+                pieces.RemoveAt(index);
+                if (map["breakableObjects"] is not JsonArray breakable) map["breakableObjects"] = breakable = new JsonArray();
+                breakable.Add(bridge);
+                field = field.Replace("K", (breakable.Count - 1).ToString());
+                break;
             default: throw new ArgumentOutOfRangeException(nameof(fault));
         }
         field = field.Replace("[B]", $"[{index}]");
