@@ -4,7 +4,7 @@ using StompCity.Game;
 
 namespace StompCity.Tools.MapTool;
 
-/// <summary>Turns a recipe into a level map file: road tiles, path, ground and gaps, pads, end area, anchors, scenery.</summary>
+/// <summary>Turns a recipe into a level map file: road tiles, path, ground and gaps, pads and bridges, end area, anchors, scenery.</summary>
 public static class MapBuilder
 {
     public const float RoadHalfWidth = 12f;
@@ -43,7 +43,19 @@ public static class MapBuilder
         var frame = new EndAreaFrame(path, endLine);
         var area = EndAreaPlanner.Area;
         var pieces = new List<MapPieceData>();
-        foreach (var gap in gaps) pieces.Add(JumpPad(path, gap.From - PadBeforeGap));
+        var padGaps = new List<PathRange>();
+        var bridges = new List<MapPieceData>();
+        for (var i = 0; i < gaps.Count; i++)
+        {
+            if (layout.Gaps[i].BridgeLane is { } lane)
+            {
+                bridges.Add(Bridge(path, gaps[i], lane));
+                continue;
+            }
+            padGaps.Add(gaps[i]);
+            pieces.Add(JumpPad(path, gaps[i].From - PadBeforeGap));
+        }
+        pieces.AddRange(bridges);
 
         var scenery = new SceneryPlanner(RoadHalfWidth, path, frame, area, endLine, ground, recipe.District, recipe.Seed);
         for (var i = 0; i < gaps.Count; i++)
@@ -55,7 +67,7 @@ public static class MapBuilder
         pieces.AddRange(scenery.Pieces);
         if (recipe.Traffic is { } tier)
         {
-            var traffic = new TrafficPlanner(path, gaps, endLine, tier, recipe.Seed);
+            var traffic = new TrafficPlanner(path, padGaps, bridges, endLine, tier, recipe.Seed);
             traffic.Plan(recipe.FileName);
             pieces.AddRange(traffic.Pieces);
         }
@@ -89,6 +101,26 @@ public static class MapBuilder
             Position = new Vector3(Round(p.X), 0f, Round(p.Z)),
             Rotation = new Vector3(0f, Round(StompCity.Platform.MathX.Repeat360(Spine.Yaw(new Vector2(f.X, f.Z)))), 0f),
             Values = new() { ["width"] = 2f * RoadHalfWidth, ["depth"] = PadDepth },
+        };
+    }
+
+    /// <summary>A bridge as wide as the road whose deck rests on the ground for its bearing at both ends of <paramref name="gap"/>.</summary>
+    private static MapPieceData Bridge(MapPath path, PathRange gap, int rightLane)
+    {
+        var start = gap.From - MapRules.BridgeBearing;
+        var p = path.GetPointAtDistance(start);
+        var f = path.GetDirectionAtDistance(start);
+        return new MapPieceData
+        {
+            Kind = MapPieceKinds.ObstacleBridge,
+            Position = new Vector3(Round(p.X), 0f, Round(p.Z)),
+            Rotation = new Vector3(0f, Round(StompCity.Platform.MathX.Repeat360(Spine.Yaw(new Vector2(f.X, f.Z)))), 0f),
+            Values = new()
+            {
+                [MapPieceKinds.RightLane] = rightLane,
+                ["width"] = 2f * RoadHalfWidth,
+                ["length"] = Round(gap.Length + 2f * MapRules.BridgeBearing),
+            },
         };
     }
 

@@ -14,6 +14,7 @@ namespace StompCity.Tools.MapTool;
 /// left DEGREES RADIUS        a turn
 /// right DEGREES RADIUS
 /// gap LENGTH [river]         run-up with pad, gap, landing run (all straight)
+/// bridge LENGTH left|middle|right [river]   approach, a gap with a bridge over it (its right block in that lane), run-off
 /// water left|right FROM TO   water along one side between two path distances
 /// finish                     the end line's straight approach; the last road command
 /// traffic TIER               obstacles and pickups along the road, harder with the tier (1 to 20)
@@ -40,7 +41,7 @@ public static class RecipeParser
             var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (words.Length == 0) continue;
             var where = $"{fileName}:{n + 1}";
-            if (finished && words[0] is "straight" or "left" or "right" or "gap")
+            if (finished && words[0] is "straight" or "left" or "right" or "gap" or "bridge")
                 throw new FormatException($"{where}: road after 'finish'");
             switch (words[0])
             {
@@ -65,6 +66,9 @@ public static class RecipeParser
                     break;
                 case "gap":
                     road.Add(new GapCommand(Number(words, 1, where), words.Length > 2 && words[2] == "river"));
+                    break;
+                case "bridge":
+                    road.Add(new BridgeCommand(Number(words, 1, where), Lane(Word(words, 2, where), where), words.Length > 3 && words[3] == "river"));
                     break;
                 case "water":
                     water.Add(new WaterFront(Side(Word(words, 1, where), where), Number(words, 2, where), Number(words, 3, where)));
@@ -102,6 +106,14 @@ public static class RecipeParser
         float.TryParse(Word(words, index, where), NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v) && v >= 0
             ? v
             : throw new FormatException($"{where}: '{words[index]}' is not a number");
+
+    private static int Lane(string word, string where) => word switch
+    {
+        "left" => 0,
+        "middle" => 1,
+        "right" => 2,
+        _ => throw new FormatException($"{where}: '{word}' is not left, middle or right"),
+    };
 
     private static bool Side(string word, string where) => word switch
     {

@@ -14,3 +14,10 @@ public sealed record TurnCommand(bool Right, float Degrees, float Radius) : Road
 /// when <paramref name="River"/> is set.
 /// </summary>
 public sealed record GapCommand(float Length, bool River) : RoadCommand;
+
+/// <summary>
+/// A gap of <paramref name="Length"/> crossed by a bridge whose right block stands in <paramref name="RightLane"/>
+/// (0 left, 1 middle, 2 right), with the straight approach its blocks need and a straight run-off; over a river
+/// when <paramref name="River"/> is set.
+/// </summary>
+public sealed record BridgeCommand(float Length, int RightLane, bool River) : RoadCommand;

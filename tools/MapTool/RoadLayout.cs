@@ -15,6 +15,15 @@ public sealed class RoadLayout
     /// <summary>Straight run after a gap beyond the jump's length, so every landing is on a straight.</summary>
     public const float GapRunOut = 15f;
 
+    /// <summary>
+    /// Straight road before a bridge's gap: the deck's bearing, the blocks and the approach the monster lines up
+    /// on, with a little to spare where the road comes out of a bend.
+    /// </summary>
+    public const float BridgeRunUp = MapRules.BridgeBearing + ObstacleBridgeBuilder.BlockReach + MapRules.BridgeApproach + 3f;
+
+    /// <summary>Straight road after a bridge's gap: the deck's bearing and the run-off, with a little to spare.</summary>
+    public const float BridgeRunOut = MapRules.BridgeBearing + MapRules.BridgeRunOff + 6f;
+
     /// <summary>The straight approach that ends every road: the end line sits this far minus the run-out from its start.</summary>
     public const float Approach = MapRules.FinalStraight + 10f;
 
@@ -26,7 +35,7 @@ public sealed class RoadLayout
     private const float MaxLocatorStepDegrees = 5f;
 
     private readonly List<MapTileData> tiles = new();
-    private readonly List<(Vector2 From, Vector2 To, bool River)> gaps = new();
+    private readonly List<LaidGap> gaps = new();
     private Vector2 position;
     private float yaw;
 
@@ -37,7 +46,7 @@ public sealed class RoadLayout
     public IReadOnlyList<MapTileData> Tiles => tiles;
 
     /// <summary>Start and end points of each gap, in order.</summary>
-    public IReadOnlyList<(Vector2 From, Vector2 To, bool River)> Gaps => gaps;
+    public IReadOnlyList<LaidGap> Gaps => gaps;
 
     public static RoadLayout Build(IReadOnlyList<RoadCommand> commands)
     {
@@ -56,8 +65,15 @@ public sealed class RoadLayout
                     layout.AddStraight(GapRunUp, "Straight");
                     var from = layout.position;
                     layout.AddStraight(g.Length, "Gap");
-                    layout.gaps.Add((from, layout.position, g.River));
+                    layout.gaps.Add(new LaidGap(from, layout.position, g.River, null));
                     layout.AddStraight(MathF.Max(MapRules.JumpDistance - g.Length, 0f) + GapRunOut, "Straight");
+                    break;
+                case BridgeCommand b:
+                    layout.AddStraight(BridgeRunUp, "Straight");
+                    var start = layout.position;
+                    layout.AddStraight(b.Length, "Gap");
+                    layout.gaps.Add(new LaidGap(start, layout.position, b.River, b.RightLane));
+                    layout.AddStraight(BridgeRunOut, "Straight");
                     break;
             }
         }

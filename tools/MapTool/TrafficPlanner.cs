@@ -7,7 +7,9 @@ namespace StompCity.Tools.MapTool;
 /// Lays the road's pickups and obstacles in beats: energy capsules on the centre line, a line of coins, then one
 /// obstacle on the centre line with lighter dressing at the sides. The centre line is kept survivable: the planner
 /// follows the monster's energy along it (start 20, +5 a capsule, each break paid) and puts down capsules before
-/// every obstacle it could not otherwise afford. Harder levels bring pricier obstacles and shorter beats.
+/// every obstacle it could not otherwise afford. Harder levels bring pricier obstacles and shorter beats. A bridge
+/// takes its whole stretch of road for itself; the planner prices its blocks by the tier and lays the capsules the
+/// right block needs on the centre line just before the approach, where the monster has not left the middle yet.
 /// </summary>
 public sealed class TrafficPlanner
 {
@@ -22,6 +24,8 @@ public sealed class TrafficPlanner
     private const float FirstBeat = 50f;
     private const float EndClearance = 20f;
     private const float SideLane = 8.5f;
+    /// <summary>Road kept before a bridge's approach for the capsules its block needs.</summary>
+    private const float BridgeCapsuleRoom = 6 * CapsuleSpacing + 2f;
 
     /// <summary>One obstacle kind as the planner uses it: its price, what it earns and the tier it first appears at.</summary>
     private sealed record Kind(string Name, float Energy, float Power, int Tier, Func<Random, Dictionary<string, float>> Values, bool Across = false);
@@ -42,23 +46,40 @@ public sealed class TrafficPlanner
 
     private readonly MapPath path;
     private readonly List<(float From, float To)> keepOut = new();
+    private readonly List<(MapPieceData Bridge, float From)> bridgesAhead = new();
     private readonly float end;
     private readonly int tier;
     private readonly Random random;
 
-    public TrafficPlanner(MapPath path, IReadOnlyList<PathRange> gaps, float endLine, int tier, int seed)
+    public TrafficPlanner(MapPath path, IReadOnlyList<PathRange> padGaps, IReadOnlyList<MapPieceData> bridges, float endLine, int tier, int seed)
     {
         this.path = path;
         this.tier = tier;
         end = endLine - EndClearance;
         random = new Random(seed);
         // From before the pad's run-up to past the landing: nothing stands where the monster launches, flies or lands.
-        foreach (var gap in gaps)
+        foreach (var gap in padGaps)
         {
             var pad = gap.From - MapBuilder.PadBeforeGap;
             keepOut.Add((pad - MapRules.PadReach - 8f, pad - MapRules.PadReach + MapRules.JumpDistance + MapRules.LandingMargin + 6f));
         }
+        // From the block's capsules to past the run-off, with the room an obstacle's half-length needs on each side.
+        foreach (var bridge in bridges)
+        {
+            var start = path.GetClosestDistance(bridge.Position);
+            var from = start - ObstacleBridgeBuilder.BlockReach - MapRules.BridgeApproach - BridgeCapsuleRoom;
+            keepOut.Add((from, start + bridge.Get("length") + MapRules.BridgeRunOff + 6f));
+            bridgesAhead.Add((bridge, from));
+            bridge.Values[MapPieceKinds.BreakEnergy] = BlockEnergy;
+            bridge.Values[MapPieceKinds.BreakPower] = BlockPower;
+        }
+        bridgesAhead.Sort((a, b) => a.From.CompareTo(b.From));
     }
+
+    /// <summary>What one of a bridge's blocks costs: a little more on harder levels.</summary>
+    private float BlockEnergy => MathF.Min(10f, 2f + tier / 3);
+
+    private float BlockPower => 6f + tier / 3;
 
     private readonly List<(MapPieceData Piece, float Power)> centre = new();
 
@@ -72,8 +93,10 @@ public sealed class TrafficPlanner
         var beat = 42f - tier;
         var energy = StartEnergy;
         var lane = 0;
+        var bridgesPaid = 0;
         for (var d = FirstBeat; d + beat <= end; d += beat)
         {
+            PayBridges(d + beat, ref bridgesPaid, ref energy);
             if (Blocked(d, d + beat)) continue;
             var kind = PickKind();
             var capsules = (int)MathF.Ceiling((kind.Energy + Margin - energy) / CapsuleEnergy);
@@ -97,6 +120,7 @@ public sealed class TrafficPlanner
             if (tier >= 6 && random.Next(3) == 0) Add(MapPieceKinds.ObstacleTrap, at - 8f, -SideLane, 0f, new() { ["width"] = 5, ["depth"] = 6 });
             else if (random.Next(2) == 0) Add(MapPieceKinds.ObstacleWasteBin, at, -SideLane - 1f, 0f, new());
         }
+        PayBridges(float.MaxValue, ref bridgesPaid, ref energy);
         // A short road earns more per break, so that power mode comes on every level.
         if (CentrePower is > 0 and < PowerBudget)
         {
@@ -106,6 +130,23 @@ public sealed class TrafficPlanner
         }
         if (CentrePower < PowerToFill)
             throw new InvalidOperationException($"{file}: the centre line earns {CentrePower} break power; power mode needs {PowerToFill}");
+    }
+
+    /// <summary>
+    /// Lays the capsules for every bridge whose stretch starts before <paramref name="upTo"/> and pays its block: the
+    /// monster crosses with the energy it came with, less one block. Its power is not counted on, like an enemy's:
+    /// the right block may not be in the middle.
+    /// </summary>
+    private void PayBridges(float upTo, ref int paid, ref float energy)
+    {
+        for (; paid < bridgesAhead.Count && bridgesAhead[paid].From < upTo; paid++)
+        {
+            if (bridgesAhead[paid].From < MapRules.StartStraight / 2f)
+                throw new InvalidOperationException($"the bridge at {bridgesAhead[paid].Bridge.Position} leaves no room before its approach for the capsules its block needs");
+            var capsules = Math.Clamp((int)MathF.Ceiling((BlockEnergy + Margin - energy) / CapsuleEnergy), 1, 6);
+            for (var i = 0; i < capsules; i++) Add(MapPieceKinds.ItemEnergy, bridgesAhead[paid].From + 1f + i * CapsuleSpacing, 0f, 0f, new());
+            energy = MathF.Min(MaxEnergy, energy + capsules * CapsuleEnergy) - BlockEnergy;
+        }
     }
 
     private Kind PickKind()

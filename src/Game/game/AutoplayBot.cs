@@ -1,4 +1,6 @@
+using System.Numerics;
 using StompCity.Platform.Hosting;
+using StompCity.Platform.Physics;
 using StompCity.Platform.Scene;
 
 namespace StompCity.Game;
@@ -6,11 +8,22 @@ namespace StompCity.Game;
 /// <summary>
 /// Plays the game by itself through the same input path a player uses: presses play on the home screen, steers
 /// along the road centre by dragging, and reports every level event as one line. Stops after a number of levels.
+/// Before a bridge it lines up with the right block (the one whose colour the pylons show) and keeps that lane
+/// until it is across the deck.
 /// </summary>
 public sealed class AutoplayBot : Component, ILevelHandler
 {
     /// <summary>Seconds the bot waits at an end line for its mode to finish before it reports being stuck.</summary>
     public const float EndModeTimeout = 90f;
+
+    /// <summary>How far before a bridge's blocks the bot leaves the middle for the right block's lane.</summary>
+    public const float BridgeLineUp = MapRules.BridgeApproach;
+
+    /// <summary>Sideways speed per unit of distance from the lane aimed at, and the most the drag asks for.</summary>
+    private const float SteerGain = 5f;
+    private const float MaxSteerSpeed = 20f;
+    /// <summary>The lane is kept this far past the deck's end, so the monster's back is off it too.</summary>
+    private const float PastDeck = 3f;
 
     private readonly ScriptedInput input;
     private readonly TextWriter output;
@@ -21,6 +34,9 @@ public sealed class AutoplayBot : Component, ILevelHandler
     private float waited;
     private float homeShownFor;
     private int currentLevel;
+    /// <summary>The bridges of the level, in order along the path: where the bot lines up, where it is across, and the lane.</summary>
+    private readonly List<(float LineUp, float Across, float Offset)> bridges = new();
+    private readonly List<ObstacleBridge> found = new();
 
     public AutoplayBot(ScriptedInput input, TextWriter output, int levelsToPlay)
     {
@@ -62,15 +78,50 @@ public sealed class AutoplayBot : Component, ILevelHandler
     private void Steer(GameManager game)
     {
         var player = game.player;
-        if (player == null || atEndLine) { if (input.PointerHeld) input.PointerUp(); return; }
+        // A press before the player takes touches (it does once its leap has started the level) would never reach it.
+        if (player == null || atEndLine || !InputManager.Instance.touchHandlerList.Contains(player))
+        {
+            if (input.PointerHeld) input.PointerUp();
+            return;
+        }
         if (!input.PointerHeld) input.PointerDown(Engine.Screen.Width * 0.5f, Engine.Screen.Height * 0.7f);
         var offset = player.touchBody?.LocalPosition.X ?? 0f;
         var factor = InputManager.Instance.factor;
-        // A drag moves the monster sideways at (pixels this frame / factor) units per second; aim back to the centre.
-        var pixels = Math.Clamp(-offset * factor * 0.05f, -factor * 0.2f, factor * 0.2f);
-        var x = Math.Clamp(input.PointerPosition.X + pixels, 0, Engine.Screen.Width);
+        // A drag moves the monster sideways at (pixels this frame / factor) units per second.
+        var speed = Math.Clamp((LaneAt(player.moveDistance) - offset) * SteerGain, -MaxSteerSpeed, MaxSteerSpeed);
+        var x = Math.Clamp(input.PointerPosition.X + speed * factor, 0, Engine.Screen.Width);
         if (x <= 0 || x >= Engine.Screen.Width) { input.PointerUp(); return; }
         input.PointerMove(x, input.PointerPosition.Y);
+    }
+
+    /// <summary>The sideways offset to run at: the right block's lane from the line-up point of a bridge until across it, else the middle.</summary>
+    private float LaneAt(float distance)
+    {
+        foreach (var (lineUp, across, offset) in bridges)
+            if (distance >= lineUp && distance <= across) return offset;
+        return 0f;
+    }
+
+    /// <summary>Reads where the level's bridges stand from the bridges themselves: the right block and the deck's far end.</summary>
+    private void FindBridges(GameManager game)
+    {
+        bridges.Clear();
+        if (game.map?.level is not { } level) return;
+        found.Clear();
+        level.SceneObject.GetComponentsInChildren(found, includeInactive: true);
+        var path = level.mapPath;
+        foreach (var bridge in found)
+        {
+            if (bridge.bridgeIndex < 0 || bridge.bridgeIndex >= bridge.triggerArray.Length) continue;
+            if (bridge.triggerArray[bridge.bridgeIndex] is not { } right || bridge.bridgeTransform?.SceneObject.GetComponent<BoxCollider>() is not { } deck) continue;
+            var block = level.Transform.InverseTransformPoint(right.Transform.Position);
+            var at = path.GetClosestDistance(block);
+            var offset = Vector3.Dot(block - path.GetPointAtDistance(at), path.GetRightAtDistance(at));
+            var farEnd = deck.Transform.TransformPoint(deck.Center + new Vector3(0, 0, 0.5f * deck.Size.Z));
+            var across = path.GetClosestDistance(level.Transform.InverseTransformPoint(farEnd)) + PastDeck;
+            bridges.Add((at - BridgeLineUp, across, offset));
+        }
+        bridges.Sort((a, b) => a.LineUp.CompareTo(b.LineUp));
     }
 
     private void OnEndLine(int level, LevelType type)
@@ -98,7 +149,11 @@ public sealed class AutoplayBot : Component, ILevelHandler
         Print($"level_load {level}");
     }
 
-    public void OnLevelStart(int level) => Print($"level_start {level}");
+    public void OnLevelStart(int level)
+    {
+        FindBridges(GameManager.Instance);
+        Print($"level_start {level}");
+    }
 
     public void OnLevelComplete(int level) { }
 

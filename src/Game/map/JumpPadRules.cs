@@ -10,7 +10,8 @@ namespace StompCity.Game;
 /// <see cref="MapRules.JumpDistance"/> along the path direction at take-off, with the ground probe off. So every pad
 /// needs ground under the whole take-off stretch, ground under every possible landing point with a margin, and a
 /// path that stays straight under the jump; and every gap must lie inside the span that a pad before it clears for
-/// sure: from the back edge of the pad (plus a margin) to the earliest landing point (minus a margin).
+/// sure: from the back edge of the pad (plus a margin) to the earliest landing point (minus a margin), unless a
+/// bridge spans it (<see cref="BridgeRules"/>).
 /// </summary>
 internal static class JumpPadRules
 {
@@ -46,6 +47,8 @@ internal static class JumpPadRules
         if (drift > MapRules.MaxJumpDrift)
             throw new ContentException(file, field + ".position",
                 $"the path bends under the jump: the straight jump drifts {F(drift)} from it (at most {F(MapRules.MaxJumpDrift)})");
+        // A jump over a bridge's blocks would decide the crossing without them.
+        BridgeRules.CheckClear(pad, takeOffFrom, landTo, field + ".position", data, path, file);
     }
 
     public static void CheckGapsCovered(MapLevelData data, MapPath path, string file)
@@ -56,6 +59,7 @@ internal static class JumpPadRules
             var covered = false;
             foreach (var piece in data.Pieces)
             {
+                if (piece.Kind == MapPieceKinds.ObstacleBridge) covered |= BridgeRules.Spans(piece, gap, path);
                 if (piece.Kind != MapPieceKinds.ItemJump) continue;
                 var depth = piece.Get("depth");
                 var s = path.GetClosestDistance(piece.Position);
@@ -69,7 +73,7 @@ internal static class JumpPadRules
             if (gap.Length > longest)
                 throw new ContentException(file, $"gaps[{k}]", $"the gap is {F(gap.Length)} long; a pad jump of {F(MapRules.JumpDistance)} clears at most {F(longest)}");
             throw new ContentException(file, $"gaps[{k}]",
-                $"no jump pad carries the monster over the gap from {F(gap.From)} to {F(gap.To)}: a pad of depth d must be centred between " +
+                $"no jump pad carries the monster over the gap from {F(gap.From)} to {F(gap.To)}, nor a bridge: a pad of depth d must be centred between " +
                 $"{F(gap.To + MapRules.PadReach + MapRules.LandingMargin - MapRules.JumpDistance)} and {F(gap.From - MapRules.PadGapMargin)} - d/2");
         }
     }

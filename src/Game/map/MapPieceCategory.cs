@@ -17,4 +17,10 @@ public enum MapPieceCategory
 
     /// <summary>Obstacles: wholly on the road over ground, clear of the jump pads' run-ups, before the end line.</summary>
     RoadObstacle,
+
+    /// <summary>
+    /// Bridges: on the path centre across one gap, the path straight under them, ground under their blocks and both
+    /// ends of the deck, and the road clear of every other piece from their approach to their run-off.
+    /// </summary>
+    Bridge,
 }

@@ -27,11 +27,15 @@ public static class MapPieceKinds
     public const string ObstacleWasteBin = "ObstacleWasteBin";
     public const string ObstacleEnemy = "ObstacleEnemy";
     public const string ObstacleTrap = "ObstacleTrap";
+    public const string ObstacleBridge = "ObstacleBridge";
 
-    /// <summary>Optional on every obstacle: the energy its break costs, in place of the obstacle's own.</summary>
+    /// <summary>A bridge's value: the lane of its right block, 0 left, 1 middle, 2 right.</summary>
+    public const string RightLane = "rightLane";
+
+    /// <summary>Optional on every obstacle: the energy its break costs, in place of the obstacle's own (a bridge's blocks each cost it).</summary>
     public const string BreakEnergy = "breakEnergy";
 
-    /// <summary>Optional on every obstacle: the power its break earns, in place of the obstacle's own.</summary>
+    /// <summary>Optional on every obstacle: the power its break earns, in place of the obstacle's own (a bridge's blocks each earn it).</summary>
     public const string BreakPower = "breakPower";
 
     /// <summary>Barriers, props and bins have no size value of their own; these are the depths and sizes they cover.</summary>
@@ -58,11 +62,12 @@ public static class MapPieceKinds
     public static MapPieceSchema Get(string kind) => kinds[kind];
 
     /// <summary>Whether <paramref name="kind"/> is one of the obstacles the monster breaks or dies on.</summary>
-    public static bool IsObstacle(string kind) => TryGet(kind, out var schema) && schema.Category == MapPieceCategory.RoadObstacle;
+    public static bool IsObstacle(string kind) =>
+        TryGet(kind, out var schema) && schema.Category is MapPieceCategory.RoadObstacle or MapPieceCategory.Bridge;
 
-    private static MapPieceSchema Obstacle(string kind, MapValueRule[] values, Func<MapPieceData, Vector2> size) =>
-        new(kind, MapPieceCategory.RoadObstacle,
-            [.. values, new(BreakEnergy, 0, 100, Optional: true), new(BreakPower, 0, 100, Optional: true)], size);
+    private static MapPieceSchema Obstacle(string kind, MapValueRule[] values, Func<MapPieceData, Vector2> size,
+        MapPieceCategory category = MapPieceCategory.RoadObstacle, Func<MapPieceData, float>? shift = null) =>
+        new(kind, category, [.. values, new(BreakEnergy, 0, 100, Optional: true), new(BreakPower, 0, 100, Optional: true)], size, shift);
 
     private static Dictionary<string, MapPieceSchema> Build()
     {
@@ -110,6 +115,13 @@ public static class MapPieceKinds
             // The enemy patrols across its local x over the whole range.
             Obstacle(ObstacleEnemy, [new("moveRange", 4, 24), new("moveSpeed", 1, 20)], p => new Vector2(p.Get("moveRange"), EnemyDepth)),
             Obstacle(ObstacleTrap, [new("width", 2, 24), new("depth", 2, 20)], p => new Vector2(p.Get("width"), p.Get("depth"))),
+            // The piece stands at the deck's start, facing along the deck; the blocks stand in front of it. Width is
+            // the deck's across the road, length the deck's along it.
+            Obstacle(ObstacleBridge,
+                [new(RightLane, 0, 2, WholeNumber: true), new("width", 2 * MapRules.MinPadHalfWidth, 2 * MapRules.MaxRoadHalfWidth),
+                 new("length", 2 * MapRules.BridgeBearing + 1, MapRules.MaxBridgeLength)],
+                p => new Vector2(p.Get("width"), p.Get("length") + ObstacleBridgeBuilder.BlockReach),
+                MapPieceCategory.Bridge, p => 0.5f * (p.Get("length") - ObstacleBridgeBuilder.BlockReach)),
         };
         var result = new Dictionary<string, MapPieceSchema>(StringComparer.Ordinal);
         foreach (var schema in list) result.Add(schema.Kind, schema);

@@ -25,6 +25,10 @@ internal static class MapPieceRules
 
     public static void Check(MapLevelData data, MapPath path, RoadCorridor corridor, EndAreaFrame frame, string file)
     {
+        // Every piece's values first: the placement rules read the values of other pieces (pads, bridges) too.
+        CheckAllValues(data.Pieces, "pieces", file);
+        CheckAllValues(data.BreakableObjects, "breakableObjects", file);
+        for (var i = 0; i < data.BreakableSets.Count; i++) CheckAllValues(data.BreakableSets[i], $"breakableSets[{i}]", file);
         var area = frame.GetAreaFootprint(data.EndArea);
         var placed = new Placed();
         CheckList(data.Pieces, "pieces", data, path, corridor, area, file, placed, keepOutOfEndArea: true);
@@ -46,7 +50,7 @@ internal static class MapPieceRules
         for (var i = 0; i < pieces.Count; i++)
         {
             var piece = pieces[i];
-            var schema = CheckValues(piece, list, i, file);
+            var schema = MapPieceKinds.Get(piece.Kind);
             switch (schema.Category)
             {
                 case MapPieceCategory.Scenery:
@@ -64,8 +68,18 @@ internal static class MapPieceRules
                 case MapPieceCategory.RoadObstacle:
                     CheckObstacle(piece, schema, list, i, data, path, file);
                     break;
+                case MapPieceCategory.Bridge:
+                    // Breakable scenery comes and goes with the boss levels; a bridge's gap is always there.
+                    if (!ReferenceEquals(pieces, data.Pieces)) throw new ContentException(file, $"{list}[{i}].kind", "a bridge belongs to the map's pieces, not to its breakable scenery");
+                    BridgeRules.CheckBridge(piece, $"{list}[{i}]", data, path, file);
+                    break;
             }
         }
+    }
+
+    private static void CheckAllValues(List<MapPieceData> pieces, string list, string file)
+    {
+        for (var i = 0; i < pieces.Count; i++) CheckValues(pieces[i], list, i, file);
     }
 
     private static MapPieceSchema CheckValues(MapPieceData piece, string list, int index, string file)
@@ -147,11 +161,13 @@ internal static class MapPieceRules
             throw new ContentException(file, $"{list}[{index}].position", $"a {piece.Kind} must stand on the road or hang at most {F(OnRoadHeightLimit)} above it");
         if (distance > data.EndLine.Distance)
             throw new ContentException(file, $"{list}[{index}].position", $"a {piece.Kind} past the end line is never reached");
+        BridgeRules.CheckClear(piece, distance, distance, $"{list}[{index}].position", data, path, file);
     }
 
     /// <summary>
     /// An obstacle covers road: every corner of it within the road's half-width, all of it over one stretch of
-    /// ground, clear of every jump pad's run-up (a hit there would spoil the launch) and before the end line.
+    /// ground, clear of every jump pad's run-up (a hit there would spoil the launch) and of every bridge's stretch,
+    /// and before the end line.
     /// </summary>
     private static void CheckObstacle(MapPieceData piece, MapPieceSchema schema, string list, int index, MapLevelData data, MapPath path, string file)
     {
@@ -187,5 +203,6 @@ internal static class MapPieceRules
             if (from < s + 0.5f * pad.Get("depth") && to > s - MapRules.PadReach)
                 throw new ContentException(file, field, $"the {piece.Kind} stands in the run-up of the jump pad at distance {F(s)}");
         }
+        BridgeRules.CheckClear(piece, from, to, field, data, path, file);
     }
 }

@@ -85,6 +85,24 @@ public static class MapRules
     public const float MinModeAnchorDistance = 10f;
     public const float MaxModeAnchorDistance = 60f;
 
+    /// <summary>How far a bridge's deck rests on the ground at each end of the gap it spans.</summary>
+    public const float BridgeBearing = 4f;
+
+    /// <summary>The longest bridge deck.</summary>
+    public const float MaxBridgeLength = 100f;
+
+    /// <summary>
+    /// Clear road before a bridge's blocks: at power speed the monster needs this long to line up with the right
+    /// block from any lane.
+    /// </summary>
+    public const float BridgeApproach = 30f;
+
+    /// <summary>Clear road after a bridge's deck, where the monster comes back to the middle.</summary>
+    public const float BridgeRunOff = 15f;
+
+    /// <summary>How far the path may stray from a bridge's straight axis under its blocks and deck.</summary>
+    public const float MaxBridgeDrift = 0.5f;
+
     /// <summary>The longest gap a pad of <paramref name="padDepth"/> can carry the monster over.</summary>
     public static float MaxGapLength(float padDepth) =>
         JumpDistance - PadReach - LandingMargin - 0.5f * padDepth - PadGapMargin;

@@ -20,9 +20,9 @@ public class ObstacleBridge : Obstacle
     public Color[] triggerColorArray = new Color[3];
     public ObstacleBridgeTrigger?[] triggerArray = new ObstacleBridgeTrigger?[3];
 
-    private Tween sink;
     private Player? sinkingPlayer;
     private float lastDeckHeight;
+    private float sunkBy;
 
     public override void OnShow()
     {
@@ -47,29 +47,35 @@ public class ObstacleBridge : Obstacle
     public override void AffectPlayer(Player player)
     {
         if (bridgeTransform == null) return;
-        sink = bridgeTransform.LocalMoveYTo(SinkDepth, SinkTime);
+        bridgeTransform.LocalMoveYTo(SinkDepth, SinkTime);
         Engine.Tweens.DelayedCall(DeathDelay, () => SinkWith(player)).SetTarget(this);
     }
 
     protected override void LateUpdate()
     {
-        if (sinkingPlayer == null || bridgeTransform == null) return;
+        if (sinkingPlayer == null || bridgeTransform == null || sinkingPlayer.cachedTransform is not { } body) return;
+        if (!sinkingPlayer.isDead)
+        {
+            // Revived (or never dead, being protected): it stands up on the road again and runs on over the gap.
+            body.Position -= new Vector3(0, sunkBy, 0);
+            sinkingPlayer = null;
+            return;
+        }
         // The body follows the deck down without being put under it: the deck goes with the level map, and a body
         // parented to it would be destroyed with the map on the next level load.
         var height = bridgeTransform.Position.Y;
-        if (sinkingPlayer.cachedTransform is { } body) body.Position += new Vector3(0, height - lastDeckHeight, 0);
+        body.Position += new Vector3(0, height - lastDeckHeight, 0);
+        sunkBy += height - lastDeckHeight;
         lastDeckHeight = height;
-        if (!sink.IsActive) sinkingPlayer = null;
     }
 
     private void SinkWith(Player player)
     {
-        if (bridgeTransform != null)
-        {
-            sinkingPlayer = player;
-            lastDeckHeight = bridgeTransform.Position.Y;
-        }
         // A second contact of the same crossing must not kill twice.
         if (!player.isDead) player.OnDead();
+        if (bridgeTransform == null || sinkingPlayer != null) return;
+        sinkingPlayer = player;
+        lastDeckHeight = bridgeTransform.Position.Y;
+        sunkBy = 0f;
     }
 }

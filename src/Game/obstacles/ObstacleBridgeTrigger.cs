@@ -1,4 +1,5 @@
 using StompCity.Platform;
+using StompCity.Platform.Tweening;
 
 namespace StompCity.Game;
 
@@ -8,9 +9,17 @@ namespace StompCity.Game;
 /// </summary>
 public class ObstacleBridgeTrigger : Obstacle
 {
+    /// <summary>How long a broken block takes to crumple into its plinth.</summary>
+    public const float CrumpleTime = 0.2f;
+
     public ObstacleBridge? bridge;
 
-    public override void OnBreak() => bridge?.OnTrigger(this);
+    public override void OnBreak()
+    {
+        bridge?.OnTrigger(this);
+        // A broken block that stood on whole would read as one the monster walked through.
+        if (meshRendererArray.Length > 0 && meshRendererArray[0] is { } body) body.Transform.ScaleTo(0f, CrumpleTime).SetEase(Ease.InBack);
+    }
 
     public void SetBridge(ObstacleBridge owner) => bridge = owner;
 

@@ -5,8 +5,9 @@ namespace StompCity.Game;
 /// <summary>
 /// Turns one loaded level map into its <see cref="MapLevel"/> template, in map space (the root at the origin, no
 /// turn): the road with its anchors, lane markings and fences; the city merged into a few meshes per ground cell;
-/// the filler block clusters; the ground colliders; the jump pads; the end line; the gate, boss stage, bonus row and
-/// castle; the breakable scenery; and the road tiles the path was built from.
+/// the filler block clusters; the ground colliders; the jump pads; the obstacles, bridges over their gaps among
+/// them; the end line; the gate, boss stage, bonus row and castle; the breakable scenery; and the road tiles the
+/// path was built from.
 /// </summary>
 public static class MapLevelBuilder
 {
@@ -107,6 +108,8 @@ public static class MapLevelBuilder
             MapPieceKinds.ObstacleWasteBin => ObstacleWasteBinBuilder.Build(p.GetOr(e, 1f), p.GetOr(w, 3f)),
             MapPieceKinds.ObstacleEnemy => ObstacleEnemyBuilder.Build(p.Get("moveRange"), p.Get("moveSpeed"), p.GetOr(e, 3f), p.GetOr(w, 8f)),
             MapPieceKinds.ObstacleTrap => ObstacleTrapBuilder.Build(p.Get("width"), p.Get("depth")),
+            // The price and reward are each block's; the deck over the gap is the ground the monster crosses on.
+            MapPieceKinds.ObstacleBridge => ObstacleBridgeBuilder.Build((int)p.Get(MapPieceKinds.RightLane), p.Get("width"), p.Get("length"), p.GetOr(e, 3f), p.GetOr(w, 6f)),
             _ => null,
         };
     }

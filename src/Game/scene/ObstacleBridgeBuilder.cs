@@ -1,24 +1,44 @@
 using System.Numerics;
 using StompCity.Platform;
 using StompCity.Platform.Physics;
+using StompCity.Platform.Rendering;
 using StompCity.Platform.Scene;
 
 namespace StompCity.Game;
 
 /// <summary>
-/// A bridge over a gap with three coloured blocks in front of it. The green block is the right one (two pylons at
-/// the bridge's mouth show its colour): break it last and the deck holds; break another and the deck turns red and
-/// sinks under the monster. Unbroken, the bridge sinks too.
+/// A steel truss bridge over a gap with three coloured blocks in front of it. The green block is the right one (two
+/// pylons at the bridge's mouth show its colour): break it last and the deck turns green and holds; break another and
+/// the deck turns red and sinks under the monster. Unbroken, the bridge sinks too.
 /// </summary>
 public static class ObstacleBridgeBuilder
 {
     public const float BlockSize = 3.2f;
+    /// <summary>Distance across the road between the centres of neighbouring blocks: one lane.</summary>
     public const float BlockGap = 7f;
+    /// <summary>How far before the deck's start the blocks stand.</summary>
+    public const float BlockDistance = 6f;
+    /// <summary>How far before the deck's start the blocks' plinths begin: the front of the whole bridge.</summary>
+    public const float BlockReach = BlockDistance + (BlockSize + 0.4f) / 2f;
     private const int RightIndex = 1;
+    private const float PylonHeight = 5.5f;
+    private const float TrussHeight = 4.5f;
+    private const float BayLength = 6f;
+    private const float PlateSize = 4f;
+    private static readonly Color Steel = Color.FromHex("#8E99A4");
+    private static readonly Color DeckTint = Color.FromHex("#EEF1F5");
+
+    /// <summary>Steel deck plates; the tint of the deck (light steel, then the colour the blocks decide) shows through them.</summary>
+    private static readonly Texture DeckPlates =
+        ProceduralTextures.Tiles(new Color(0.5f, 0.5f, 0.5f), new Color(0.4f, 0.4f, 0.4f), 2);
+
+    /// <summary>Sideways offset of the block in <paramref name="lane"/> (0 left, 1 middle, 2 right) from the bridge's axis.</summary>
+    public static float LaneOffset(int lane) => (lane - 1) * BlockGap;
 
     /// <summary>
     /// A bridge <paramref name="width"/> across (x) and <paramref name="length"/> long (z, starting at the root); the
-    /// right block stands in lane <paramref name="rightLane"/> (0 left, 1 middle, 2 right), the blocks 6 units before the deck.
+    /// right block stands in lane <paramref name="rightLane"/> (0 left, 1 middle, 2 right), the blocks
+    /// <see cref="BlockDistance"/> before the deck.
     /// </summary>
     public static SceneObject Build(int rightLane = 1, float width = 24f, float length = 30f, float blockEnergy = 3f, float blockPower = 6f)
     {
@@ -27,12 +47,19 @@ public static class ObstacleBridgeBuilder
         var deck = SceneObject.CreateChild("Deck", t);
         // The deck is ground for the player's probe while it holds, so it is a solid collider on the default layer.
         deck.Layer = 0;
-        var road = ObstacleParts.Box(deck.Transform, "Road", new Vector3(0, -0.4f, length / 2f), new Vector3(width, 0.8f, length), ObstacleLook.Asphalt);
         deck.AddComponent(new BoxCollider { Center = new Vector3(0, -0.4f, length / 2f), Size = new Vector3(width, 0.8f, length) });
+        // The surface stands a hair above the road it rests on at both banks, so the two never fight for the same pixels.
+        var plates = new Material("BridgeDeck") { MainTexture = DeckPlates, MainTextureScale = new Vector2(width / PlateSize, length / PlateSize) };
+        var road = ObstacleParts.Box(deck.Transform, "Road", new Vector3(0, -0.35f, length / 2f), new Vector3(width, 0.8f, length), DeckTint, plates);
         for (var side = -1; side <= 1; side += 2)
         {
-            ObstacleParts.Box(deck.Transform, "Rail", new Vector3(side * (width / 2f - 0.2f), 0.5f, length / 2f), new Vector3(0.3f, 1.0f, length), ObstacleLook.Concrete);
-            ObstacleParts.Box(deck.Transform, "Pier", new Vector3(side * (width / 2f - 2f), -4.8f, length / 2f), new Vector3(2f, 8f, 2.5f), ObstacleLook.Concrete);
+            Truss(deck.Transform, side * (width / 2f - 0.3f), length);
+            ObstacleParts.Box(deck.Transform, "Girder", new Vector3(side * (width / 2f - 0.6f), -1.4f, length / 2f), new Vector3(1f, 1.4f, length), Steel);
+            for (var pier = 1; pier <= PierCount(length); pier++)
+            {
+                var z = length * pier / (PierCount(length) + 1f);
+                ObstacleParts.Box(deck.Transform, "Pier", new Vector3(side * (width / 2f - 2f), -5.6f, z), new Vector3(2f, 8f, 2.5f), ObstacleLook.Concrete);
+            }
         }
 
         Color[] colors = { ObstacleLook.WarningRed, ObstacleLook.SafeGreen, ObstacleLook.BlockBlue };
@@ -40,17 +67,37 @@ public static class ObstacleBridgeBuilder
         bridge.colliderArray = new Collider?[] { ObstacleParts.Trigger(root, new Vector3(0, 1.5f, length / 2f + 1f), new Vector3(width, 3f, length - 2f)) };
         bridge.meshRendererArray = new[] { road };
         for (var side = -1; side <= 1; side += 2)
-            ObstacleParts.Box(t, "Pylon", new Vector3(side * (width / 2f - 0.6f), 1.5f, 0.6f), new Vector3(0.8f, 3f, 0.8f), colors[RightIndex]);
+            ObstacleParts.Box(t, "Pylon", new Vector3(side * (width / 2f - 0.6f), PylonHeight / 2f, 0.6f), new Vector3(1.2f, PylonHeight, 1.2f), colors[RightIndex]);
 
         // triggerArray[i] wears colour i; the right one (index 1) is put in the lane asked for.
         var lanes = rightLane switch { 0 => new[] { 1, 0, 2 }, 2 => new[] { 0, 2, 1 }, _ => new[] { 0, 1, 2 } };
         for (var i = 0; i < 3; i++)
         {
-            var x = (lanes[i] - 1) * BlockGap;
-            bridge.triggerArray[i] = Block(t, i, new Vector3(x, 0, -6f), colors[i], blockEnergy, blockPower);
+            bridge.triggerArray[i] = Block(t, i, new Vector3(LaneOffset(lanes[i]), 0, -BlockDistance), colors[i], blockEnergy, blockPower);
         }
         return root;
     }
+
+    /// <summary>One side's steel truss: chords along the deck, a post at every bay and a diagonal across each, turning in turn.</summary>
+    private static void Truss(Transform deck, float x, float length)
+    {
+        var bays = Math.Max(2, (int)MathF.Round(length / BayLength));
+        var bay = length / bays;
+        var rise = TrussHeight - 0.5f;
+        ObstacleParts.Box(deck, "Chord", new Vector3(x, 0.3f, length / 2f), new Vector3(0.5f, 0.6f, length), Steel);
+        ObstacleParts.Box(deck, "Chord", new Vector3(x, TrussHeight, length / 2f), new Vector3(0.5f, 0.5f, length), Steel);
+        var tilt = MathF.Atan2(bay, rise) * (180f / MathF.PI);
+        for (var i = 0; i <= bays; i++)
+        {
+            ObstacleParts.Box(deck, "Post", new Vector3(x, TrussHeight / 2f, i * bay), new Vector3(0.4f, TrussHeight, 0.4f), Steel);
+            if (i == bays) continue;
+            var brace = MathF.Sqrt(bay * bay + rise * rise);
+            var euler = new Vector3(i % 2 == 0 ? tilt : -tilt, 0, 0);
+            ObstacleParts.Part(deck, "Brace", Mesh.Cube, new Vector3(x, 0.5f + rise / 2f, (i + 0.5f) * bay), new Vector3(0.3f, brace, 0.3f), euler, Steel);
+        }
+    }
+
+    private static int PierCount(float length) => Math.Max(1, (int)(length / 25f));
 
     private static ObstacleBridgeTrigger Block(Transform parent, int index, Vector3 position, Color color, float energy, float power)
     {

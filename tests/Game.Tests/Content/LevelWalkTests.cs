@@ -1,10 +1,12 @@
 using StompCity.Game.Tests.Flow;
+using StompCity.Platform.Scene;
 
 namespace StompCity.Game.Tests.Content;
 
 /// <summary>
-/// Every level is run to its end line on the centre line, where the map tool lays the energy each obstacle
-/// there needs: a level whose centre line kills the monster, or never fills the power bar, is badly balanced.
+/// Every level is played to its end line by the autoplay bot: on the centre line, where the map tool lays the energy
+/// each obstacle there needs, and through the right block of every bridge. A level whose road kills the monster,
+/// or never fills the power bar, is badly balanced.
 /// </summary>
 public sealed class LevelWalkTests
 {
@@ -17,17 +19,15 @@ public sealed class LevelWalkTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void The_centre_line_of_every_level_reaches_the_end_line_alive_and_reaches_power_mode(int level)
+    public void The_bot_reaches_the_end_line_of_every_level_alive_across_every_bridge_and_reaches_power_mode(int level)
     {
         using var game = new GameFixture();
         LevelOverride.Apply(game.Engine.Storage, level);
         game.Boot();
         var reached = 0;
         game.Game.EndLineReached += (n, _) => reached = n;
-        var home = UIManager.Instance.GetScreen<ScreenHome>()!;
-        game.Host.StepUntil(home.IsShow, 120);
-        game.Host.StepSeconds(1.2f);
-        game.Host.Pointer.Tap(game.Engine.Screen.Width * 0.5f, game.Engine.Screen.Height * 0.6f);
+        new SceneObject("Autoplay").AddComponent(new AutoplayBot(game.Host.Input, TextWriter.Null, levelsToPlay: 1));
+        game.Host.StepUntil(() => game.Game.player?.canMove == true, 60 * 10);
         var player = game.Game.player!;
         var powered = false;
         game.Host.StepUntil(() =>
@@ -36,10 +36,15 @@ public sealed class LevelWalkTests
             return reached != 0 || player.isDead;
         }, 60 * 240);
 
-        Assert.False(player.isDead, $"level {level}: died at distance {player.moveDistance}");
+        Assert.False(player.isDead, $"level {level}: died at distance {player.moveDistance}, {player.touchBody.LocalPosition.X:0.0} off the centre");
         Assert.Equal(level, reached);
-        var hit = 0;
-        foreach (var o in game.Game.map!.level!.mapObstacle!.cachedObstacleList) if (!o.canAffect) hit++;
-        Assert.True(powered, $"level {level}: power mode was never reached; {hit} of {game.Game.map!.level!.mapObstacle!.cachedObstacleList.Count} hit, power {player.breakPower} energy {player.breakEnergy}");
+        var obstacles = game.Game.map!.level!.mapObstacle!.cachedObstacleList;
+        foreach (var bridge in obstacles.OfType<ObstacleBridge>())
+        {
+            Assert.False(bridge.triggerArray[bridge.bridgeIndex]!.canAffect, $"level {level}: the right block of a bridge was never met");
+            Assert.Equal(0f, bridge.bridgeTransform!.LocalPosition.Y);
+        }
+        var hit = obstacles.Count(o => !o.canAffect);
+        Assert.True(powered, $"level {level}: power mode was never reached; {hit} of {obstacles.Count} hit, power {player.breakPower} energy {player.breakEnergy}");
     }
 }

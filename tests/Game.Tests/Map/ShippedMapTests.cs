@@ -38,7 +38,8 @@ public class ShippedMapTests
     {
         var map = Map(file);
         var pads = map.Data.Pieces.Where(p => p.Kind == MapPieceKinds.ItemJump).ToList();
-        Assert.Equal(map.Data.Gaps.Count, pads.Count);
+        var bridges = map.Data.Pieces.Count(p => p.Kind == MapPieceKinds.ObstacleBridge);
+        Assert.Equal(map.Data.Gaps.Count, pads.Count + bridges);
         foreach (var pad in pads) Assert.True(pad.Get("width") / 2f >= SteeringLimit + 1f, "a pad must catch the monster at full steer");
         Assert.True(map.Data.RoadHalfWidth >= SteeringLimit + 2f);
 
@@ -69,15 +70,24 @@ public class ShippedMapTests
                 d = takeOff + JumpDistance;
                 time += 1f;
                 probeOffUntil = time + ProbeOffAfterLanding;
-                Assert.True(OnGround(map, d), $"{map.FileName}: reach {reach}, speed {speed}: the jump from {takeOff:0.0} lands over a gap");
+                Assert.True(OnGroundOrDeck(map, d), $"{map.FileName}: reach {reach}, speed {speed}: the jump from {takeOff:0.0} lands over a gap");
                 continue;
             }
             if (time >= probeOffUntil)
-                Assert.True(OnGround(map, d), $"{map.FileName}: reach {reach}, speed {speed}: no ground at {d:0.0}");
+                Assert.True(OnGroundOrDeck(map, d), $"{map.FileName}: reach {reach}, speed {speed}: no ground at {d:0.0}");
         }
     }
 
     private static bool OnGround(LevelMap map, float distance) => !map.Data.Gaps.Any(g => distance > g.From && distance < g.To);
+
+    /// <summary>Ground, or the deck of an open bridge, which must reach the whole steering range.</summary>
+    private static bool OnGroundOrDeck(LevelMap map, float distance) =>
+        OnGround(map, distance) || Decks(map).Any(d => distance >= d.From && distance <= d.To && d.HalfWidth >= SteeringLimit + 1f);
+
+    private static IEnumerable<(float From, float To, float HalfWidth)> Decks(LevelMap map) =>
+        map.Data.Pieces.Where(p => p.Kind == MapPieceKinds.ObstacleBridge)
+            .Select(p => (From: map.Path.GetClosestDistance(p.Position), Length: p.Get("length"), HalfWidth: p.Get("width") / 2f))
+            .Select(d => (d.From, d.From + d.Length, d.HalfWidth));
 
     [Theory]
     [MemberData(nameof(Files))]

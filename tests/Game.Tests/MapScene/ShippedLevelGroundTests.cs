@@ -26,6 +26,9 @@ public sealed class ShippedLevelGroundTests : IDisposable
     {
         var map = world.Asset.levelsList[index];
         var level = Load(index);
+        // A bridge's deck over its gap is the bridge's, not the map's ground: set aside, it must leave the gap bare.
+        foreach (var bridge in level.GetComponentsInChildren<ObstacleBridge>()) bridge.bridgeTransform!.SceneObject.SetActive(false);
+        world.Step();
         var data = map.Data;
         var path = level.mapPath;
         var physics = world.Engine.Physics;
