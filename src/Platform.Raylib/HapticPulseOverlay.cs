@@ -38,6 +38,7 @@ public sealed class HapticPulseOverlay : IHapticService, IFrameOverlay
 
     public void Play(HapticKind kind)
     {
+        // A bad kind fails here, at the game's call, rather than at the next draw.
         HapticPattern.Of(kind);
         if (!enabled) return;
         this.kind = kind;
