@@ -51,10 +51,13 @@ public static class AppMain
         }
         if (options.Level is { } level) LevelOverride.Apply(engine.Storage, level);
         (ScriptedInput Input, AutoplayBot Bot)? bot = options.Autoplay ? StartBot(output, options.Levels ?? 1) : null;
+        // Set before the game is built, so the haptics switch the game applies lands on the stand-in the window shows.
+        var haptics = options.Headless ? null : new HapticPulseOverlay(engine.Time);
+        if (haptics != null) engine.Services.Haptics = haptics;
         GameScenes.Start(engine, content);
         int exit;
-        if (options.Headless) exit = HeadlessRunner.Run(engine, options.Frames, bot?.Input);
-        else exit = RunWindow(engine, options, bot?.Input);
+        if (haptics == null) exit = HeadlessRunner.Run(engine, options.Frames, bot?.Input);
+        else exit = RunWindow(engine, options, bot?.Input, haptics);
         return exit != 0 ? exit : bot?.Bot.ExitCode ?? 0;
     }
 
@@ -66,12 +69,13 @@ public static class AppMain
         return (input, holder.AddComponent(new AutoplayBot(input, output, levels)));
     }
 
-    private static int RunWindow(Engine engine, GameOptions options, IInputSource? input)
+    private static int RunWindow(Engine engine, GameOptions options, IInputSource? input, HapticPulseOverlay haptics)
     {
         var host = new DesktopHost(new DesktopHostOptions { Frames = options.Frames ?? 0, ScreenshotPath = options.ScreenshotPath, Input = input });
         var canvas = new CanvasOverlayService();
         host.Services.Add(canvas);
         host.Overlays.Add(canvas);
+        host.Overlays.Add(haptics);
         host.Services.Add(new RaylibAudioService());
         return host.Run(engine);
     }

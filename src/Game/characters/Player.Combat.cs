@@ -2,6 +2,7 @@ using StompCity.Platform;
 using System.Numerics;
 using StompCity.Platform.Animation;
 using StompCity.Platform.Tweening;
+using StompCity.Platform.Services;
 
 namespace StompCity.Game;
 
@@ -26,7 +27,11 @@ public partial class Player
         ChangeAnimation(AnimationKeyHash.DEAD_HASH);
         SetHealthBarVisible(false);
         AudioManager.Instance.PlayOnceShot(AudioType.PLAYER_DEAD);
-        Engine.Tweens.DelayedCall(3.5f, () => GameManager.Instance.LoseLevel(CurrentLevelId(), true));
+        Engine.Tweens.DelayedCall(3.5f, () =>
+        {
+            Engine.Services.Haptics.Play(HapticKind.MediumImpact);
+            GameManager.Instance.LoseLevel(CurrentLevelId(), true);
+        });
     }
 
     /// <summary>

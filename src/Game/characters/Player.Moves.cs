@@ -1,6 +1,7 @@
 using System.Numerics;
 using StompCity.Platform;
 using StompCity.Platform.Tweening;
+using StompCity.Platform.Services;
 
 namespace StompCity.Game;
 
@@ -82,6 +83,7 @@ public partial class Player
     public void Jump(Vector3 jumpPosition, Vector3 jumpTarget, Action? OnCompleted)
     {
         fakeShadow?.SetActive(false);
+        Engine.Services.Haptics.Play(HapticKind.LightImpact);
         isJumping = true;
         AudioManager.Instance.PlayOnceShot(AudioType.PLAYER_JUMP);
         moveBody.KillTweens();

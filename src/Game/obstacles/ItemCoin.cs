@@ -1,4 +1,5 @@
 using System.Numerics;
+using StompCity.Platform.Services;
 
 namespace StompCity.Game;
 
@@ -21,6 +22,7 @@ public class ItemCoin : Item
         // Every collider of the coin reports its own contact; only the first one takes it.
         if (isTriggered) return;
         isTriggered = true;
+        Engine.Services.Haptics.Play(HapticKind.LightImpact);
         AudioManager.Instance.PlayOnceShot(AudioType.ITEM_COIN);
         GameManager.Instance.coinCollected += 1;
         DataManager.Instance.GetData<DataCurrency>()?.Credit(CurrencyType.Gold, GoldValue, false, nameof(VirtualCurrencySource.pick_up_in_game));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using StompCity.Platform.Services;
 
 namespace StompCity.Game;
 
@@ -12,6 +13,7 @@ public class ItemEnergy : Item
     {
         AudioManager.Instance.PlayOnceShot(AudioType.ITEM_ENERGY);
         PoolManager.Instance.SpawnPoolElement(PoolType.FX_ENERGY, Transform.Position, Quaternion.Identity, null)?.DespawnSelf(BurstLife);
+        Engine.Services.Haptics.Play(HapticKind.LightImpact);
         player.Break(EnergyValue, 0);
         OnHide();
     }

@@ -1,6 +1,7 @@
 using StompCity.Platform.Physics;
 using StompCity.Platform.Rendering;
 using StompCity.Platform.Tweening;
+using StompCity.Platform.Services;
 
 namespace StompCity.Game;
 
@@ -42,11 +43,16 @@ public class Obstacle : PoolElement
 
     public virtual void OnBreak()
     {
+        Engine.Services.Haptics.Play(HapticKind.Warning);
         AudioManager.Instance.PlayOnceShot(AudioType.SFX_BREAK);
         if (spriteShadow != null) spriteShadow.Enabled = false;
     }
 
-    public virtual void OnBreakByEnemy() => AudioManager.Instance.PlayOnceShot(AudioType.SFX_BREAK);
+    public virtual void OnBreakByEnemy()
+    {
+        Engine.Services.Haptics.Play(HapticKind.Warning);
+        AudioManager.Instance.PlayOnceShot(AudioType.SFX_BREAK);
+    }
 
     /// <summary>
     /// The break rule: a disarmed obstacle ignores the contact; otherwise it disarms, and either breaks (the player

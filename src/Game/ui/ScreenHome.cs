@@ -3,6 +3,7 @@ using StompCity.Platform.Rendering;
 using StompCity.Platform.Scene;
 using StompCity.Platform.Tweening;
 using StompCity.Platform.UI;
+using StompCity.Platform.Services;
 
 namespace StompCity.Game;
 
@@ -69,6 +70,8 @@ public class ScreenHome : ScreenBase
         base.OnShow();
         if (tmpLevel != null) tmpLevel.Content = "LEVEL " + GameManager.Instance.GetLevelText(CurrentLevelId);
         LockPlayArea();
+        // The vibration setting is stored with the user; every show of the menu puts the haptics switch in line with it.
+        Engine.Services.Haptics.Enabled = User.HasVibration();
         UIManager.Instance.ShowPopup<PopupCurrency>();
         LoadButtonHealthUI(Upgrades.HealthLevel);
         LoadButtonStrengthUI(Upgrades.StrengthLevel);
@@ -108,12 +111,14 @@ public class ScreenHome : ScreenBase
     public void OnUpgradeHealth()
     {
         User.SetUpgradeHealthAds(true);
+        Engine.Services.Haptics.Play(HapticKind.Success);
         UpgradeButtonHealthUI(Upgrades.HealthLevel + 1);
     }
 
     public void OnUpgradeStrength()
     {
         User.SetUpgradeStrengthAds(true);
+        Engine.Services.Haptics.Play(HapticKind.Success);
         UpgradeButtonStrengthUI(Upgrades.StrengthLevel + 1);
     }
 
@@ -147,6 +152,7 @@ public class ScreenHome : ScreenBase
 
     private void OnUpgradeHealthByGold()
     {
+        Engine.Services.Haptics.Play(HapticKind.Success);
         var price = Upgrades.GetHealthPrice(Upgrades.HealthLevel + 1);
         if (!Currency.Enough(CurrencyType.Gold, price)) return;
         GameManager.Instance.PlayHealthPS();
@@ -158,6 +164,7 @@ public class ScreenHome : ScreenBase
 
     private void OnUpgradeStrengthByGold()
     {
+        Engine.Services.Haptics.Play(HapticKind.Success);
         var price = Upgrades.GetStrengthPrice(Upgrades.StrengthLevel + 1);
         if (!Currency.Enough(CurrencyType.Gold, price)) return;
         GameManager.Instance.PlayStrengthPS();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using StompCity.Platform.UI;
+using StompCity.Platform.Services;
 
 namespace StompCity.Game;
 
@@ -43,11 +44,16 @@ public class ScreenLoseGame : ScreenBase
         game.RealTimePlay();
     }
 
-    private void OnReviveByAds() => AdsManager.instance?.ShowRewardVideo(OnRevive, "revive");
+    private void OnReviveByAds()
+    {
+        Engine.Services.Haptics.Play(HapticKind.Success);
+        AdsManager.instance?.ShowRewardVideo(OnRevive, "revive");
+    }
 
     // With a revive on offer no interstitial came before this screen, so the way home shows it first.
     private void OnReset()
     {
+        Engine.Services.Haptics.Play(HapticKind.LightImpact);
         if (canRevive && AdsManager.instance is { } ads) ads.ShowAdUnit(ReturnHome, "lose", false);
         else ReturnHome();
     }

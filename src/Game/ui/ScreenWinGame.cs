@@ -3,6 +3,7 @@ using StompCity.Platform;
 using StompCity.Platform.Scene;
 using StompCity.Platform.Tweening;
 using StompCity.Platform.UI;
+using StompCity.Platform.Services;
 
 namespace StompCity.Game;
 
@@ -146,17 +147,23 @@ public class ScreenWinGame : ScreenBase
 
     private void OnWatchSpecial()
     {
+        Engine.Services.Haptics.Play(HapticKind.Success);
         StopSpin();
         AdsManager.instance?.ShowRewardVideo(ClaimMultiplied, "x5_rw");
     }
 
-    private void OnWatchNormal() => AdsManager.instance?.ShowRewardVideo(ClaimMultiplied, "x5_rw");
+    private void OnWatchNormal()
+    {
+        Engine.Services.Haptics.Play(HapticKind.Success);
+        AdsManager.instance?.ShowRewardVideo(ClaimMultiplied, "x5_rw");
+    }
 
     private void ClaimMultiplied() => OnClaim(multiply);
 
     private void OnNext()
     {
         if (btnNext != null) btnNext.Interactable = false;
+        Engine.Services.Haptics.Play(HapticKind.LightImpact);
         OnClaim(1);
     }
 

@@ -29,7 +29,9 @@ public sealed class MapPiecesTests : IDisposable
         }
         finally
         {
-            template.mapObstacle.cachedObstacleList.Clear();
+            // The template is shared by every test that loads the shipped maps: take out only what this test put in.
+            template.mapObstacle.cachedObstacleList.Remove(first);
+            template.mapObstacle.cachedObstacleList.Remove(second);
             SceneObject.Destroy(holder);
         }
     }
