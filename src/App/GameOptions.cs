@@ -19,6 +19,8 @@ public sealed record GameOptions
           --seed N           seed of the game's random numbers
           --data-dir DIR     keep the save data and logs in DIR
           --screenshot PATH  with --frames: write the last frame to PATH (a .png file)
+          --fixed-step       in the window, every frame moves the game on by 1/60 s however long it took
+                             to draw, so a frame number always shows the same moment
           --help             show this text
 
         """;
@@ -31,6 +33,7 @@ public sealed record GameOptions
     public int? Seed { get; init; }
     public string? DataDir { get; init; }
     public string? ScreenshotPath { get; init; }
+    public bool FixedStep { get; init; }
     public bool Help { get; init; }
 
     /// <summary>
@@ -75,6 +78,7 @@ public sealed record GameOptions
                 case "--seed": o = o with { Seed = Integer(arg, Value()) }; break;
                 case "--data-dir": o = o with { DataDir = NonEmpty(arg, Value()) }; break;
                 case "--screenshot": o = o with { ScreenshotPath = Png(arg, Value()) }; break;
+                case "--fixed-step": NoValue(); o = o with { FixedStep = true }; break;
                 default: throw new GameOptionsException($"Unknown option '{args[i]}'.");
             }
         }
@@ -88,6 +92,7 @@ public sealed record GameOptions
             throw new GameOptionsException("--headless needs --frames N or --autoplay, or it would never end.");
         if (o.Levels != null && !o.Autoplay) throw new GameOptionsException("--levels only works with --autoplay.");
         if (o.ScreenshotPath != null && o.Frames == null) throw new GameOptionsException("--screenshot needs --frames N (the frame to capture).");
+        if (o.FixedStep && o.Headless) throw new GameOptionsException("--fixed-step is for the window; --headless always steps 1/60 s.");
         if (o.ScreenshotPath != null && o.Headless) throw new GameOptionsException("--screenshot needs the window; it cannot be used with --headless.");
     }
 

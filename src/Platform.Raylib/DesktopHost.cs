@@ -91,7 +91,7 @@ public sealed class DesktopHost
             if (Raylib.IsWindowResized()) engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             UpdatePause(loop);
             var start = Stopwatch.GetTimestamp();
-            loop.Step(Raylib.GetFrameTime());
+            loop.Step(options.FixedDelta ?? Raylib.GetFrameTime());
             for (var i = 0; i < Services.Count; i++) Services[i].Update(engine);
             Raylib.BeginDrawing();
             renderer.Draw(engine);

@@ -14,6 +14,9 @@ public sealed class DesktopHostOptions
     /// <summary>With <see cref="Frames"/>: the last frame is written to this PNG file before quitting.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Game time each frame advances by, instead of the time it really took (repeatable captures); none follows the clock.</summary>
+    public float? FixedDelta { get; init; }
+
     /// <summary>Input to use instead of the mouse and keyboard (a bot driving the game in the window).</summary>
     public StompCity.Platform.Hosting.IInputSource? Input { get; init; }
 }

@@ -16,8 +16,9 @@ public sealed class GameOptionsTests
         {
             Headless = true, Frames = 600, Autoplay = true, Levels = 3, Level = 7, Seed = -42, DataDir = "/tmp/sc",
         }, o);
-        var shot = GameOptions.Parse(new[] { "--frames=120", "--screenshot", "out/Shot.PNG" });
+        var shot = GameOptions.Parse(new[] { "--frames=120", "--screenshot", "out/Shot.PNG", "--fixed-step" });
         Assert.Equal("out/Shot.PNG", shot.ScreenshotPath);
+        Assert.True(shot.FixedStep);
         Assert.Equal(new GameOptions(), GameOptions.Parse(Array.Empty<string>()));
         Assert.True(GameOptions.Parse(new[] { "--bogus", "--help" }).Help);
     }
@@ -40,6 +41,8 @@ public sealed class GameOptionsTests
     [InlineData("--levels", "2")]
     [InlineData("--screenshot", "a.png")]
     [InlineData("--headless", "--frames", "5", "--screenshot", "a.png")]
+    [InlineData("--headless", "--frames", "5", "--fixed-step")]
+    [InlineData("--fixed-step=1")]
     public void A_command_line_that_cannot_run_is_refused(params string[] args) =>
         Assert.Throws<GameOptionsException>(() => GameOptions.Parse(args));
 
