@@ -1,0 +1,59 @@
+using System.Runtime.CompilerServices;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Dynamics;
+
+namespace StompCity.Platform.Physics;
+
+/// <summary>
+/// Room made up front in Jitter2's per-body and per-island sets. Jitter2 starts each of them empty and grows it
+/// while contacts come and go, and since bodies and islands change hands (our spare bodies, Jitter2's own island
+/// pool) a set meets a new high mark on some later break for a long time: a steady trickle of garbage in play.
+/// Jitter2 offers no way to size them, so its fields are reached directly; a renamed field fails the first step.
+/// </summary>
+internal static class SimulationCapacity
+{
+    // The busiest level peaks at 29 contacts on one static body, 11 on a piece, 11 pieces touching one piece and
+    // islands of 21 bodies; a set that passes these still grows, only rarely.
+    public const int Contacts = 32;
+    public const int Connections = 16;
+    public const int IslandBodies = 32;
+
+    /// <summary>Sizes the contact and connection sets of <paramref name="body"/> and the body set of its island.</summary>
+    public static void Reserve(RigidBody body)
+    {
+        ContactsOf(body).EnsureCapacity(Contacts);
+        ConnectionsOf(body).EnsureCapacity(Connections);
+        Reserve(body.Island);
+    }
+
+    /// <summary>Sizes the body set of <paramref name="island"/>.</summary>
+    public static void Reserve(Island island) => BodiesOf(island).EnsureCapacity(IslandBodies);
+
+    /// <summary>
+    /// Sizes every island of <paramref name="world"/>, in use or pooled, when Jitter2 has made new ones since the
+    /// last call (it makes one whenever its pool runs dry); <paramref name="known"/> holds the count seen then.
+    /// </summary>
+    public static void ReserveNewIslands(World world, ref int known)
+    {
+        var inUse = world.Islands;
+        var pool = IslandPoolOf(world);
+        var total = inUse.Count + pool.Count;
+        if (total <= known) return;
+        known = total;
+        for (var i = 0; i < inUse.Count; i++) Reserve(inUse[i]);
+        foreach (var island in pool) Reserve(island);
+    }
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalContacts")]
+    private static extern ref HashSet<Arbiter> ContactsOf(RigidBody body);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalConnections")]
+    private static extern ref List<RigidBody> ConnectionsOf(RigidBody body);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "islandPool")]
+    private static extern ref Stack<Island> IslandPoolOf(World world);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalBodies")]
+    private static extern ref HashSet<RigidBody> BodiesOf(Island island);
+}
