@@ -49,6 +49,7 @@ internal sealed class BodySimulation : IDisposable, IBroadPhaseFilter
         // same scene would settle differently on every run; the repeatable order costs about the same on one thread.
         world.SolveMode = SolveMode.Deterministic;
         joints = new JointSimulation(world);
+        SimulationCapacity.Reserve(world);
     }
 
     public Vector3 Gravity

@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Runtime.CompilerServices;
 using Jitter2;
 using Jitter2.Collision;
@@ -6,10 +7,12 @@ using Jitter2.Dynamics;
 namespace StompCity.Platform.Physics;
 
 /// <summary>
-/// Room made up front in Jitter2's per-body and per-island sets. Jitter2 starts each of them empty and grows it
+/// Room made up front in Jitter2's storage. Jitter2 starts its per-body and per-island sets empty and grows them
 /// while contacts come and go, and since bodies and islands change hands (our spare bodies, Jitter2's own island
-/// pool) a set meets a new high mark on some later break for a long time: a steady trickle of garbage in play.
-/// Jitter2 offers no way to size them, so its fields are reached directly; a renamed field fails the first step.
+/// pool) a set meets a new high mark on some later break for a long time: a steady trickle of garbage in play. Its
+/// contact table is split into one dictionary per shard (the count follows the processor count), and each grows on
+/// its own whenever its share of contacts beats its own record. Jitter2 offers no way to size any of this, so its
+/// fields are reached directly; a renamed field fails the world's creation or its first step.
 /// </summary>
 internal static class SimulationCapacity
 {
@@ -18,6 +21,24 @@ internal static class SimulationCapacity
     public const int Contacts = 32;
     public const int Connections = 16;
     public const int IslandBodies = 32;
+    // The busiest level peaks at about 440 contacts at once (37 in one of 17 shards) and 110 spare islands.
+    public const int WorldContacts = 1024;
+    public const int SpareIslands = 1024;
+
+    /// <summary>
+    /// Sizes <paramref name="world"/>'s contact table for <see cref="WorldContacts"/> contacts (twice an even share
+    /// per shard, since contacts do not spread evenly), fills its pool of contact objects to as many, and sizes its
+    /// island pool.
+    /// </summary>
+    public static void Reserve(World world)
+    {
+        var shards = ContactShards(world);
+        for (var i = 0; i < shards.Length; i++) shards[i].EnsureCapacity(2 * WorldContacts / shards.Length);
+        var arbiters = ArbiterPoolOf(world);
+        arbiters.EnsureCapacity(WorldContacts);
+        while (arbiters.Count < WorldContacts) arbiters.Push(new Arbiter());
+        IslandPoolOf(world).EnsureCapacity(SpareIslands);
+    }
 
     /// <summary>Sizes the contact and connection sets of <paramref name="body"/> and the body set of its island.</summary>
     public static void Reserve(RigidBody body)
@@ -50,6 +71,19 @@ internal static class SimulationCapacity
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalConnections")]
     private static extern ref List<RigidBody> ConnectionsOf(RigidBody body);
+
+    // The contact table's own type is internal to Jitter2, so it is read by reflection, once per world.
+    private static Dictionary<ArbiterKey, Arbiter>[] ContactShards(World world)
+    {
+        const BindingFlags Private = BindingFlags.Instance | BindingFlags.NonPublic;
+        var table = typeof(World).GetField("arbiters", Private)?.GetValue(world)
+            ?? throw new MissingFieldException(nameof(World), "arbiters");
+        return table.GetType().GetField("dictionaries", Private)?.GetValue(table) as Dictionary<ArbiterKey, Arbiter>[]
+            ?? throw new MissingFieldException(table.GetType().Name, "dictionaries");
+    }
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "arbiterPool")]
+    private static extern ref Stack<Arbiter> ArbiterPoolOf(World world);
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "islandPool")]
     private static extern ref Stack<Island> IslandPoolOf(World world);
