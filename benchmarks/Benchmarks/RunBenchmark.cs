@@ -42,6 +42,9 @@ public sealed class RunBenchmark : IBenchmark
         output.WriteLine($"measured run: {Describe(measured)}");
         stats.Print(output, $"running level {busiest.Level}, headless, autoplay");
         output.WriteLine($"  frames that allocated: {stats.AllocatingFrames} of {stats.Count}, the most in one frame {stats.MaxBytes} bytes; end-line hand-over frame {measured.EndFrameBytes} bytes (not counted)");
+        var otherFrames = stats.Count - measured.CoinFrames;
+        var otherBytes = stats.BytesPerFrame * stats.Count - measured.CoinBytes;
+        output.WriteLine($"  frames that took a coin (gold credit, its save, the currency labels): {measured.CoinFrames}, {measured.CoinBytes} bytes; every other frame: {(otherFrames == 0 ? 0 : otherBytes / otherFrames):F1} bytes per frame");
     }
 
     /// <summary>The level whose map places the most obstacles and pickups (the first of equals).</summary>
@@ -101,24 +104,31 @@ public sealed class RunBenchmark : IBenchmark
         host.StepUntil(() => game.isLevelStart && player.canMove, 60 * 10);
         var frames = 0;
         long lastBytes = 0;
+        var coinFrames = 0;
+        long coinBytes = 0;
         while (!game.isLevelFight && !player.isDead && frames < MaxRunFrames)
         {
+            var coins = game.coinCollected;
             var before = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             host.StepFrames(1);
             var millis = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             lastBytes = GC.GetAllocatedBytesForCurrentThread() - before;
             frames++;
-            if (stats != null && !game.isLevelFight) stats.Record(millis, lastBytes);
+            if (stats == null || game.isLevelFight) continue;
+            stats.Record(millis, lastBytes);
+            if (game.coinCollected == coins) continue;
+            coinFrames++;
+            coinBytes += lastBytes;
         }
         var broken = 0;
         var obstacles = game.map!.level!.mapObstacle!.cachedObstacleList;
         foreach (var o in obstacles) if (!o.canAffect) broken++;
-        return new RunOutcome(frames, game.isLevelFight, player.isDead, broken, obstacles.Count, game.coinCollected, game.isLevelFight ? lastBytes : 0);
+        return new RunOutcome(frames, game.isLevelFight, player.isDead, broken, obstacles.Count, game.coinCollected, game.isLevelFight ? lastBytes : 0, coinFrames, coinBytes);
     }
 
     private static string Describe(RunOutcome r) =>
         $"{r.Frames} frames, {(r.ReachedEnd ? "reached the end line" : r.Died ? "died" : "timed out")}, {r.Broken} of {r.Obstacles} obstacles hit, {r.Coins} coins";
 
-    private readonly record struct RunOutcome(int Frames, bool ReachedEnd, bool Died, int Broken, int Obstacles, int Coins, long EndFrameBytes);
+    private readonly record struct RunOutcome(int Frames, bool ReachedEnd, bool Died, int Broken, int Obstacles, int Coins, long EndFrameBytes, int CoinFrames, long CoinBytes);
 }
