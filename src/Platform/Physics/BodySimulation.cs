@@ -37,7 +37,6 @@ internal sealed class BodySimulation : IDisposable, IBroadPhaseFilter
     private readonly ShapeStock spareShapes = new();
     private readonly List<Constraint> leavingConstraints = new();
     private float dampingStep = -1f;
-    private int islandsKnown;
 
     public BodySimulation(LayerCollisionMatrix layers)
     {
@@ -72,7 +71,6 @@ internal sealed class BodySimulation : IDisposable, IBroadPhaseFilter
             if (rb.Body != null) Drive(rb, rb.Body, dt, newDampingStep);
         }
         world.Step(dt, multiThread: false);
-        SimulationCapacity.ReserveNewIslands(world, ref islandsKnown);
         WriteBack(bodies);
     }
 
@@ -128,9 +126,14 @@ internal sealed class BodySimulation : IDisposable, IBroadPhaseFilter
     /// <summary>A simulated body for a newcomer: a spare one when there is one, else a new one.</summary>
     private RigidBody TakeBody()
     {
-        var body = spareBodies.Count > 0 ? spareBodies.Pop() : world.CreateRigidBody();
+        RigidBody body;
+        if (spareBodies.Count > 0) body = spareBodies.Pop();
+        else
+        {
+            body = world.CreateRigidBody();
+            SimulationCapacity.ReserveNewBody(world, body);
+        }
         body.Friction = DefaultFriction;
-        SimulationCapacity.Reserve(body);
         return body;
     }
 

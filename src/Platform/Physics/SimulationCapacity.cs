@@ -9,10 +9,11 @@ namespace StompCity.Platform.Physics;
 /// <summary>
 /// Room made up front in Jitter2's storage. Jitter2 starts its per-body and per-island sets empty and grows them
 /// while contacts come and go, and since bodies and islands change hands (our spare bodies, Jitter2's own island
-/// pool) a set meets a new high mark on some later break for a long time: a steady trickle of garbage in play. Its
-/// contact table is split into one dictionary per shard (the count follows the processor count), and each grows on
-/// its own whenever its share of contacts beats its own record. Jitter2 offers no way to size any of this, so its
-/// fields are reached directly; a renamed field fails the world's creation or its first step.
+/// pool) a set meets a new high mark on some later break for a long time: a steady trickle of garbage in play. It
+/// makes a new island whenever a body splits off a group and its pool is dry, and its contact table is split into
+/// one dictionary per shard (the count follows the processor count), each growing on its own whenever its share of
+/// contacts beats its own record. Jitter2 offers no way to size any of this, so its fields are reached directly; a
+/// renamed field fails the world's creation or its first body.
 /// </summary>
 internal static class SimulationCapacity
 {
@@ -21,14 +22,14 @@ internal static class SimulationCapacity
     public const int Contacts = 32;
     public const int Connections = 16;
     public const int IslandBodies = 32;
-    // The busiest level peaks at about 440 contacts at once (37 in one of 17 shards) and 110 spare islands.
+    // The busiest level peaks at about 440 contacts at once (37 in one of 17 shards).
     public const int WorldContacts = 1024;
-    public const int SpareIslands = 1024;
+    public const int IslandPoolRoom = 1024;
 
     /// <summary>
     /// Sizes <paramref name="world"/>'s contact table for <see cref="WorldContacts"/> contacts (twice an even share
-    /// per shard, since contacts do not spread evenly), fills its pool of contact objects to as many, and sizes its
-    /// island pool.
+    /// per shard, since contacts do not spread evenly), fills its pool of contact objects to as many, and makes room
+    /// in its island pool.
     /// </summary>
     public static void Reserve(World world)
     {
@@ -37,40 +38,28 @@ internal static class SimulationCapacity
         var arbiters = ArbiterPoolOf(world);
         arbiters.EnsureCapacity(WorldContacts);
         while (arbiters.Count < WorldContacts) arbiters.Push(new Arbiter());
-        IslandPoolOf(world).EnsureCapacity(SpareIslands);
+        IslandPoolOf(world).EnsureCapacity(IslandPoolRoom);
     }
 
-    /// <summary>Sizes the contact and connection sets of <paramref name="body"/> and the body set of its island.</summary>
-    public static void Reserve(RigidBody body)
+    /// <summary>
+    /// Sizes the sets of a body just made in <paramref name="world"/> and of its island, and keeps as many islands
+    /// as bodies: every body sits in one island at most, so Jitter2 never has to make one while the game plays.
+    /// </summary>
+    public static void ReserveNewBody(World world, RigidBody body)
     {
         ContactsOf(body).EnsureCapacity(Contacts);
         ConnectionsOf(body).EnsureCapacity(Connections);
         Reserve(body.Island);
-    }
-
-    /// <summary>Sizes the body set of <paramref name="island"/>.</summary>
-    public static void Reserve(Island island) => BodiesOf(island).EnsureCapacity(IslandBodies);
-
-    /// <summary>
-    /// Sizes every island of <paramref name="world"/>, in use or pooled, when Jitter2 has made new ones since the
-    /// last call (it makes one whenever its pool runs dry); <paramref name="known"/> holds the count seen then.
-    /// </summary>
-    public static void ReserveNewIslands(World world, ref int known)
-    {
-        var inUse = world.Islands;
         var pool = IslandPoolOf(world);
-        var total = inUse.Count + pool.Count;
-        if (total <= known) return;
-        known = total;
-        for (var i = 0; i < inUse.Count; i++) Reserve(inUse[i]);
-        foreach (var island in pool) Reserve(island);
+        while (world.Islands.Count + pool.Count < world.RigidBodies.Count)
+        {
+            var island = new Island();
+            Reserve(island);
+            pool.Push(island);
+        }
     }
 
-    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalContacts")]
-    private static extern ref HashSet<Arbiter> ContactsOf(RigidBody body);
-
-    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalConnections")]
-    private static extern ref List<RigidBody> ConnectionsOf(RigidBody body);
+    private static void Reserve(Island island) => BodiesOf(island).EnsureCapacity(IslandBodies);
 
     // The contact table's own type is internal to Jitter2, so it is read by reflection, once per world.
     private static Dictionary<ArbiterKey, Arbiter>[] ContactShards(World world)
@@ -87,6 +76,12 @@ internal static class SimulationCapacity
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "islandPool")]
     private static extern ref Stack<Island> IslandPoolOf(World world);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalContacts")]
+    private static extern ref HashSet<Arbiter> ContactsOf(RigidBody body);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalConnections")]
+    private static extern ref List<RigidBody> ConnectionsOf(RigidBody body);
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalBodies")]
     private static extern ref HashSet<RigidBody> BodiesOf(Island island);
