@@ -7,14 +7,22 @@ using StompCity.Platform.Scene;
 
 namespace StompCity.Benchmarks;
 
-/// <summary>25 waste bins shattered at once into 200 pieces tumbling onto a ground slab: the frame cost while they fly.</summary>
+/// <summary>
+/// 25 waste bins shattered at once into 200 pieces tumbling onto a ground slab: the frame cost while they fly. The
+/// volley is shot twice: the first time the physics grows its storage for that many pieces, the second time shows
+/// the warm game.
+/// </summary>
 public sealed class FractureBenchmark : IBenchmark
 {
     private const int Models = 25;
     private const int PiecesPerModel = 8;
+    private const int FlyingFrames = 90;
+    private const int SettlingFrames = 510;
+    // Longer than the measured flight and settling, so no piece leaves while it is measured.
+    private const float PieceLife = 11f;
 
     public string Name => "fracture";
-    public string Description => "frame cost and allocation with 200 fracture pieces in flight";
+    public string Description => "frame cost and allocation with 200 fracture pieces in flight, first and second volley";
 
     public void Run(TextWriter output)
     {
@@ -26,7 +34,6 @@ public sealed class FractureBenchmark : IBenchmark
         ground.AddComponent(new BoxCollider { Size = new Vector3(400, 1, 400) });
         MeshFracture.Preload(FracturePieceBuilder.Shared, Models * PiecesPerModel);
 
-        var idle = new FrameStats();
         var models = new List<MeshFracture>();
         var template = ObstacleWasteBinBuilder.Build();
         for (var i = 0; i < Models; i++)
@@ -36,28 +43,38 @@ public sealed class FractureBenchmark : IBenchmark
             model.SetActive(true);
             var fracture = model.GetComponent<MeshFracture>()!;
             fracture.FractureCount = PiecesPerModel;
-            fracture.DestroyPiecesAfter = 60f;
+            fracture.DestroyPiecesAfter = PieceLife;
             models.Add(fracture);
         }
         host.StepFrames(10);
         WarmUp(host, template);
+        var idle = new FrameStats();
         for (var i = 0; i < 120; i++) idle.Measure(() => host.StepFrames(1));
+        idle.Print(output, $"fracture: {Models} whole waste bins, no pieces");
 
+        Volley(output, host, models, "first volley");
+        host.StepUntil(() => MeshFracture.LivePieceCount == 0, 60 * 5);
+        foreach (var model in models) model.Restore();
+        host.StepFrames(10);
+        Volley(output, host, models, "second volley (warm)");
+    }
+
+    private static void Volley(TextWriter output, HeadlessHost host, List<MeshFracture> models, string label)
+    {
         var results = models.Select(c => c.Fracture()).ToList();
         var split = new FrameStats();
         // The split runs a share of the pieces a frame, so it spreads over the next few frames.
         while (results.Any(r => !r.IsComplete)) split.Measure(() => host.StepFrames(1));
         var pieces = MeshFracture.LivePieceCount;
         var flying = new FrameStats();
-        for (var i = 0; i < 90; i++) flying.Measure(() => host.StepFrames(1));
+        for (var i = 0; i < FlyingFrames; i++) flying.Measure(() => host.StepFrames(1));
         var settling = new FrameStats();
-        for (var i = 0; i < 510; i++) settling.Measure(() => host.StepFrames(1));
+        for (var i = 0; i < SettlingFrames; i++) settling.Measure(() => host.StepFrames(1));
 
-        idle.Print(output, $"fracture: {Models} whole waste bins, no pieces");
-        split.Print(output, $"fracture: the {split.Count} frames that split {Models} bins");
-        flying.Print(output, $"fracture: {pieces} pieces in flight (first 1.5 s)");
-        settling.Print(output, $"fracture: {pieces} pieces landing and settling (next 8.5 s)");
-        output.WriteLine($"fracture: {results.Count(r => r.IsComplete)} of {results.Count} fractures complete");
+        split.Print(output, $"fracture, {label}: the {split.Count} frames that split {Models} bins");
+        flying.Print(output, $"fracture, {label}: {pieces} pieces in flight (first 1.5 s)");
+        settling.Print(output, $"fracture, {label}: {pieces} pieces landing and settling (next 8.5 s)");
+        output.WriteLine($"fracture, {label}: {results.Count(r => r.IsComplete)} of {results.Count} fractures complete");
     }
 
     // One fracture run to its end first, so the figures show the game's steady cost rather than first-use compilation.

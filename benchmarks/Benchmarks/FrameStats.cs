@@ -14,12 +14,24 @@ public sealed class FrameStats
         var start = Stopwatch.GetTimestamp();
         frame();
         var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-        millis.Add(elapsed);
+        Record(elapsed, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    /// <summary>Adds one frame measured by the caller.</summary>
+    public void Record(double elapsedMillis, long allocatedBytes)
+    {
+        millis.Add(elapsedMillis);
+        allocated += allocatedBytes;
+        if (allocatedBytes > 0) AllocatingFrames++;
+        MaxBytes = Math.Max(MaxBytes, allocatedBytes);
     }
 
     public int Count => millis.Count;
     public double BytesPerFrame => Count == 0 ? 0 : allocated / (double)Count;
+    /// <summary>Frames that allocated anything at all.</summary>
+    public int AllocatingFrames { get; private set; }
+    /// <summary>The most one frame allocated.</summary>
+    public long MaxBytes { get; private set; }
 
     public double Percentile(double p)
     {

@@ -100,6 +100,6 @@ public class Obstacle : PoolElement
             fracture.Fracture();
             return;
         }
-        Engine.Tweens.DelayedCall(delay, fracture.Fracture).SetTarget(this);
+        Engine.Tweens.DelayedCall(delay, static f => f.Fracture(), fracture).SetTarget(this);
     }
 }

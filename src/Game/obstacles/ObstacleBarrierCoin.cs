@@ -16,8 +16,8 @@ public class ObstacleBarrierCoin : Obstacle
     public override void OnBreak()
     {
         base.OnBreak();
-        Engine.Tweens.DelayedCall(CoinDelay, () => SetActive(false)).SetTarget(this);
-        Engine.Tweens.DelayedCall(RemoveDelay, () => SceneObject.Destroy(SceneObject)).SetTarget(this);
+        Engine.Tweens.DelayedCall(CoinDelay, static barrier => barrier.SetActive(false), this).SetTarget(this);
+        Engine.Tweens.DelayedCall(RemoveDelay, static barrier => SceneObject.Destroy(barrier.SceneObject), this).SetTarget(this);
     }
 
     /// <summary>True holds the coins (kinematic); false throws them along the breaker's forward direction, tumbling.</summary>

@@ -26,11 +26,14 @@ public class ObstacleEnemy : Obstacle
 
     private bool patrolOutward;
     private Action? legComplete;
+    private Action? knockAway;
 
     public Animator? CachedAnimator { get => cachedAnimator; set => cachedAnimator = value; }
 
     public override void OnShow()
     {
+        // Made while the level loads: the break hands it on, and must not allocate.
+        knockAway ??= KnockAway;
         ResetTranform();
         Move();
     }
@@ -62,11 +65,7 @@ public class ObstacleEnemy : Obstacle
     {
         base.OnBreak();
         var player = breakPlayer;
-        Engine.Tweens.DelayedCall(0.15f, () =>
-        {
-            player?.ChangeAnimation(AnimationKeyHash.ATTACK_ENEMY_HASH);
-            if (enemyCollision != null) enemyCollision.canTrigger = true;
-        }).SetTarget(this);
+        Engine.Tweens.DelayedCall(0.15f, static enemy => enemy.StrikeBack(), this).SetTarget(this);
         if (moveBody == null) return;
         moveBody.KillTweens();
         if (player?.body_TF is not { } target)
@@ -77,7 +76,14 @@ public class ObstacleEnemy : Obstacle
         }
         moveBody.RotateToLookAt(target.Position, 0.2f);
         cachedAnimator?.CrossFade(AnimationKeyHash.JUMP_HASH, 0.1f, 0f);
-        FrameworkUtility.MoveToTarget(this, moveBody, target, 0.35f, 0.1f, KnockAway);
+        FrameworkUtility.MoveToTarget(this, moveBody, target, 0.35f, 0.1f, knockAway ??= KnockAway);
+    }
+
+    /// <summary>A moment into the break: the monster swats the enemy, which now breaks what it flies into.</summary>
+    private void StrikeBack()
+    {
+        breakPlayer?.ChangeAnimation(AnimationKeyHash.ATTACK_ENEMY_HASH);
+        if (enemyCollision != null) enemyCollision.canTrigger = true;
     }
 
     private void StartLeg()

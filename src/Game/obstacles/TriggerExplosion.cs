@@ -50,8 +50,7 @@ public class TriggerExplosion : Component
     {
         for (var i = 0; i < started.Length; i++)
         {
-            var r = started[i];
-            if (r == null) continue;
+            if (started[i] is not { } r) continue;
             while (!r.IsComplete) yield return null;
             if (r.PiecesRoot is { } root) Explode(root, r.Bounds);
         }

@@ -27,7 +27,7 @@ public class TriggerFracture : Component
     {
         try
         {
-            if (result?.PiecesRoot is { } root) Explode(root, result.Bounds);
+            if (result is { PiecesRoot: { } root } r) Explode(root, r.Bounds);
         }
         catch (Exception e)
         {

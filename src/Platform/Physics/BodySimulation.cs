@@ -3,6 +3,7 @@ using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.Dynamics.Constraints;
 using Jitter2.LinearMath;
 
 namespace StompCity.Platform.Physics;
@@ -11,11 +12,15 @@ namespace StompCity.Platform.Physics;
 /// The rigid-body side of the physics, run by Jitter2 on the calling thread. Every step it brings the simulated
 /// world up to date with the scene (bodies, the shapes of solid colliders, static colliders, kinematic poses, moved
 /// transforms, pending forces), steps it, and writes the poses of dynamic bodies back to their transforms.
+/// <para>
+/// Simulated bodies and shapes are never handed back to Jitter2 while the world lives: one that leaves is stripped,
+/// made static and kept, and the next one to join takes it. Debris joins and leaves with every break, and a new
+/// Jitter2 body each time (with the contact sets it grows afresh) was the game's garbage while it ran.
+/// </para>
 /// </summary>
 internal sealed class BodySimulation : IDisposable, IBroadPhaseFilter
 {
     private const float DefaultFriction = 0.6f;
-    private const float MinimumShapeExtent = 1e-3f;
     // A kinematic body that jumps further than this in one step was placed, not moved: it is teleported rather than
     // given the huge velocity that would fling whatever it touches.
     private const float TeleportDistance = 5f;
@@ -28,6 +33,9 @@ internal sealed class BodySimulation : IDisposable, IBroadPhaseFilter
     private readonly List<Rigidbody> writeOrder = new();
     private readonly List<int> writeDepth = new();
     private readonly JointSimulation joints;
+    private readonly Stack<RigidBody> spareBodies = new();
+    private readonly ShapeStock spareShapes = new();
+    private readonly List<Constraint> leavingConstraints = new();
     private float dampingStep = -1f;
 
     public BodySimulation(LayerCollisionMatrix layers)
@@ -40,6 +48,7 @@ internal sealed class BodySimulation : IDisposable, IBroadPhaseFilter
         // same scene would settle differently on every run; the repeatable order costs about the same on one thread.
         world.SolveMode = SolveMode.Deterministic;
         joints = new JointSimulation(world);
+        SimulationCapacity.Reserve(world);
     }
 
     public Vector3 Gravity
@@ -73,10 +82,10 @@ internal sealed class BodySimulation : IDisposable, IBroadPhaseFilter
         for (var i = 0; i < shapes.Count; i++)
         {
             ref var link = ref shapes[i].Link;
-            if (link.Shape != null) shapeColliders.Remove(link.Shape);
+            if (link.Shape != null) ReleaseShape(body, link.Shape);
             link = default;
         }
-        if (!world.IsDisposed) world.Remove(body);
+        ReleaseBody(body);
         rb.Unbind();
     }
 
@@ -86,17 +95,18 @@ internal sealed class BodySimulation : IDisposable, IBroadPhaseFilter
     {
         ref var link = ref c.Link;
         if (link.Shape == null || link.Body == null) return;
-        shapeColliders.Remove(link.Shape);
         var owner = link.Owner;
-        if (!world.IsDisposed)
+        if (owner == null)
         {
-            if (owner == null) world.Remove(link.Body);
-            else if (ReferenceEquals(owner.Body, link.Body))
-            {
-                link.Body.RemoveShape(link.Shape, MassInertiaUpdateMode.Preserve);
-                owner.MassDirty = true;
-            }
+            ReleaseShape(link.Body, link.Shape);
+            ReleaseBody(link.Body);
         }
+        else if (ReferenceEquals(owner.Body, link.Body))
+        {
+            ReleaseShape(link.Body, link.Shape);
+            owner.MassDirty = true;
+        }
+        else shapeColliders.Remove(link.Shape);
         owner?.Shapes.Remove(c);
         link = default;
     }
@@ -113,11 +123,52 @@ internal sealed class BodySimulation : IDisposable, IBroadPhaseFilter
 
     public void Dispose() => world.Dispose();
 
+    /// <summary>A simulated body for a newcomer: a spare one when there is one, else a new one.</summary>
+    private RigidBody TakeBody()
+    {
+        RigidBody body;
+        if (spareBodies.Count > 0) body = spareBodies.Pop();
+        else
+        {
+            body = world.CreateRigidBody();
+            SimulationCapacity.ReserveNewBody(world, body);
+        }
+        body.Friction = DefaultFriction;
+        return body;
+    }
+
+    /// <summary>
+    /// Keeps a body whose shapes are all gone: its joints go (as they would with the body), and static, it stops
+    /// and leaves the solver and every island; without shapes nothing meets it. It is put to sleep at once: Jitter2
+    /// wakes a sleeping body for the very next step, but a body still awake when it is taken could drop off to sleep
+    /// on that step and never move.
+    /// </summary>
+    private void ReleaseBody(RigidBody body)
+    {
+        if (world.IsDisposed) return;
+        foreach (var constraint in body.Constraints) leavingConstraints.Add(constraint);
+        for (var i = 0; i < leavingConstraints.Count; i++) world.Remove(leavingConstraints[i]);
+        leavingConstraints.Clear();
+        body.Tag = null;
+        body.EnableCcd = false;
+        body.MotionType = MotionType.Static;
+        world.ForceSleepIsland(body.Island);
+        spareBodies.Push(body);
+    }
+
+    /// <summary>Takes a shape off its body (and the contacts it had with it) and keeps it for reuse.</summary>
+    private void ReleaseShape(RigidBody body, RigidBodyShape shape)
+    {
+        shapeColliders.Remove(shape);
+        if (world.IsDisposed) return;
+        if (ReferenceEquals(shape.RigidBody, body)) body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        spareShapes.Return(shape);
+    }
+
     private void CreateBody(Rigidbody rb)
     {
         var t = rb.Transform;
-        var body = world.CreateRigidBody();
-        body.Friction = DefaultFriction;
+        var body = TakeBody();
         body.Position = t.Position + rb.CenterOffset(t.Rotation);
         body.Orientation = t.Rotation;
         rb.Bind(body);
@@ -150,15 +201,14 @@ internal sealed class BodySimulation : IDisposable, IBroadPhaseFilter
 
     private void Attach(Collider c, Rigidbody? owner, in ShapePlacement placement)
     {
-        var shape = BuildShape(placement);
+        var shape = spareShapes.Take(placement);
         ref var link = ref c.Link;
         RigidBody body;
         if (owner == null)
         {
             var t = c.Transform;
-            body = world.CreateRigidBody();
+            body = TakeBody();
             body.MotionType = MotionType.Static;
-            body.Friction = DefaultFriction;
             body.Position = t.Position;
             body.Orientation = t.Rotation;
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
@@ -214,22 +264,6 @@ internal sealed class BodySimulation : IDisposable, IBroadPhaseFilter
         CapsuleDirection.Z => Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2),
         _ => Quaternion.Identity,
     };
-
-    private static RigidBodyShape BuildShape(in ShapePlacement p)
-    {
-        var d = p.Dimensions;
-        RigidBodyShape core = p.Kind switch
-        {
-            ShapeKind.Box => new BoxShape(MathF.Max(d.X, MinimumShapeExtent), MathF.Max(d.Y, MinimumShapeExtent), MathF.Max(d.Z, MinimumShapeExtent)),
-            ShapeKind.Sphere => new SphereShape(MathF.Max(d.X, MinimumShapeExtent)),
-            _ => new CapsuleShape(MathF.Max(d.X, MinimumShapeExtent), d.Y),
-        };
-        var centred = p.Offset.LengthSquared() < 1e-12f;
-        var aligned = MathF.Abs(p.Rotation.W) > 1f - 1e-7f;
-        if (centred && aligned) return core;
-        var rotation = JMatrix.CreateFromQuaternion(p.Rotation);
-        return new TransformedShape(core, p.Offset, rotation);
-    }
 
     private static void Drive(Rigidbody rb, RigidBody body, float dt, bool newDampingStep)
     {

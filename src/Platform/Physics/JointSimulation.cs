@@ -32,7 +32,7 @@ internal sealed class JointSimulation
         ref var link = ref joint.Link;
         if (!world.IsDisposed)
         {
-            // Removing a body from the world removes its constraints with it; those are no longer valid here.
+            // A body that leaves takes its constraints with it; those are no longer valid here.
             if (link.Socket is { IsValid: true } socket) world.Remove(socket);
             if (link.Swing is { IsValid: true } swing) world.Remove(swing);
         }

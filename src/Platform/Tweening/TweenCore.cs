@@ -23,6 +23,12 @@ internal sealed class TweenCore
     private double head = -1;
     private int pass;
     private float lastInsertStart;
+    private Action? onComplete;
+    // A completion call with its state (see TweenRunner.DelayedCall): the typed callback, its argument, and the
+    // shared invoker that casts them back.
+    private Action<Delegate, object>? stateInvoker;
+    private Delegate? stateCallback;
+    private object? state;
 
     public TweenCore(TweenRunner runner) => Runner = runner;
 
@@ -52,7 +58,17 @@ internal sealed class TweenCore
     public object? Id { get; set; }
     public Action? OnStart { get; set; }
     public Action? OnUpdate { get; set; }
-    public Action? OnComplete { get; set; }
+    /// <summary>The completion callback; setting it drops a call with state.</summary>
+    public Action? OnComplete
+    {
+        get => onComplete;
+        set
+        {
+            onComplete = value;
+            stateCallback = null;
+            state = null;
+        }
+    }
     public Action? OnKill { get; set; }
 
     /// <summary>The target object or component (or a transform's object) was destroyed.</summary>
@@ -169,12 +185,27 @@ internal sealed class TweenCore
         {
             if (nestedCompleted) return true;
             nestedCompleted = true;
-            Runner.Invoke(OnComplete);
+            InvokeComplete();
             return Version == version;
         }
-        Runner.Invoke(OnComplete);
+        InvokeComplete();
         if (Version == version) Runner.Retire(this, true);
         return false;
+    }
+
+    /// <summary>Completion runs <paramref name="invoker"/>(<paramref name="callback"/>, <paramref name="argument"/>) in place of <see cref="OnComplete"/>.</summary>
+    public void SetStateCompletion(Action<Delegate, object> invoker, Delegate callback, object argument)
+    {
+        onComplete = null;
+        stateInvoker = invoker;
+        stateCallback = callback;
+        state = argument;
+    }
+
+    private void InvokeComplete()
+    {
+        if (stateCallback != null) Runner.Invoke(stateInvoker!, stateCallback, state!);
+        else Runner.Invoke(onComplete);
     }
 
     /// <summary>Places <paramref name="child"/> on this sequence's timeline at <paramref name="at"/> seconds.</summary>
@@ -230,6 +261,7 @@ internal sealed class TweenCore
         SetTarget(null);
         Id = null;
         OnStart = OnUpdate = OnComplete = OnKill = null;
+        stateInvoker = null;
         IsStarted = false;
         IsPlaying = false;
         Delay = 0f;

@@ -111,6 +111,22 @@ public sealed class TweenRunner
     }
 
     /// <summary>
+    /// Calls <paramref name="callback"/> with <paramref name="state"/> once after <paramref name="delay"/> seconds,
+    /// like <see cref="DelayedCall(float, Action, bool)"/>. With a static lambda nothing is allocated, where a lambda
+    /// capturing its object would make a new closure on every call. A later OnComplete on the tween replaces the call.
+    /// </summary>
+    public Tween DelayedCall<TState>(float delay, Action<TState> callback, TState state, bool ignoreTimeScale = true) where TState : class
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        ArgumentNullException.ThrowIfNull(state);
+        var core = Rent(false);
+        core.Duration = Sanitise(delay);
+        core.SetStateCompletion(StateCallback<TState>.Invoke, callback, state);
+        core.Unscaled = ignoreTimeScale;
+        return new Tween(core);
+    }
+
+    /// <summary>
     /// Ends every tween whose target or id is <paramref name="targetOrId"/>, and every sequence holding one;
     /// with <paramref name="complete"/>, jumps them to their end first. Returns how many ended.
     /// </summary>
@@ -216,6 +232,23 @@ public sealed class TweenRunner
         try
         {
             callback();
+        }
+        catch (Exception e)
+        {
+            Report(e);
+        }
+        finally
+        {
+            depth--;
+        }
+    }
+
+    internal void Invoke(Action<Delegate, object> invoker, Delegate callback, object state)
+    {
+        depth++;
+        try
+        {
+            invoker(callback, state);
         }
         catch (Exception e)
         {

@@ -23,7 +23,7 @@ public sealed class LevelReplayTests
         Assert.True(player.isDead);
         game.Host.StepSeconds(1f);
         Assert.False(first.canAffect);
-        Assert.True(first.GetComponent<TriggerFracture>()!.result!.IsComplete);
+        Assert.True(first.GetComponent<TriggerFracture>()!.result!.Value.IsComplete);
 
         game.Game.ResetLevel();
         game.Host.StepFrames(2);

@@ -79,6 +79,6 @@ public sealed class BreakRuleTests : IDisposable
 
         Assert.Null(car.breakPlayer);
         Assert.Equal(20f, Player.breakEnergy);
-        Assert.True(car.triggerFracture!.result!.IsComplete);
+        Assert.True(car.triggerFracture!.result!.Value.IsComplete);
     }
 }

@@ -49,7 +49,7 @@ public sealed class ObstacleKindTests : IDisposable
         Assert.NotNull(trigger.result);
         world.Host.StepFrames(1);
 
-        Assert.True(trigger.result!.PieceCount > 0);
+        Assert.True(trigger.result!.Value.PieceCount > 0);
         Assert.All(obstacle.GetComponentsInChildren<MeshRenderer>(), r => Assert.False(r.Enabled));
     }
 

@@ -34,7 +34,7 @@ public sealed class TriggerFractureTests : IDisposable
         var first = trigger.result;
         trigger.Fracture();
 
-        Assert.NotSame(first, trigger.result);
+        Assert.NotEqual(first, trigger.result);
     }
 
     [Fact]
@@ -47,7 +47,7 @@ public sealed class TriggerFractureTests : IDisposable
         model.StartRoutine(trigger.I_ExplodePieces());
         world.Host.StepFrames(4);
 
-        var bodies = trigger.result!.PiecesRoot!.GetComponentsInChildren<Rigidbody>();
+        var bodies = trigger.result!.Value.PiecesRoot!.GetComponentsInChildren<Rigidbody>();
         world.Host.StepFrames(2);
         Assert.All(bodies, b => Assert.True(b.Velocity.Y > 0.5f, $"piece rising at {b.Velocity.Y}"));
         Assert.Contains(bodies, b => new Vector2(b.Velocity.X, b.Velocity.Z - 0).Length() > 0.5f);
@@ -68,7 +68,7 @@ public sealed class TriggerFractureTests : IDisposable
         Assert.Null(explosion.Handles[2]);
         world.Host.StepFrames(4);
 
-        var pieces = explosion.Handles[0]!.PiecesRoot!.GetComponentsInChildren<Rigidbody>();
+        var pieces = explosion.Handles[0]!.Value.PiecesRoot!.GetComponentsInChildren<Rigidbody>();
         Assert.Contains(pieces, p => p.Velocity.Length() > 0.5f);
     }
 }

@@ -125,6 +125,24 @@ public sealed class CharacterJointTests : PhysicsFixture
     }
 
     [Fact]
+    public void When_the_connected_body_leaves_the_joint_lets_go_and_its_simulated_body_is_handed_on_free()
+    {
+        var (hook, bar, _) = Pendulum();
+        Host.StepFrames(5);
+        hook.SceneObject.SetActive(false);
+        var heir = At("heir", new Vector3(10, 5, 0));
+        Box(heir, Vector3.One);
+        var heirBody = Body(heir);
+        var control = At("control", new Vector3(-10, 5, 0));
+        Box(control, Vector3.One);
+        Body(control);
+        Host.StepFrames(25);
+
+        Assert.True(bar.Transform.Position.Y < 2.5f, $"the bar falls once nothing holds it: {bar.Transform.Position}");
+        Near(new Vector3(10, control.Transform.Position.Y, 0), heirBody.Transform.Position, 1e-4f);
+    }
+
+    [Fact]
     public void A_joint_without_a_connected_body_or_a_body_of_its_own_does_nothing()
     {
         var loose = At("loose", new Vector3(0, 5, 0));

@@ -105,6 +105,41 @@ public sealed class TweenTimingTests : TweenStage
     }
 
     [Fact]
+    public void A_delayed_call_with_state_hands_its_state_to_the_callback_once_on_the_same_clocks()
+    {
+        host.Engine.Time.TimeScale = 0f;
+        var real = new List<int>();
+        var game = new List<int>();
+        Tweens.DelayedCall(1f, static calls => calls.Add(1), real);
+        Tweens.DelayedCall(1f, static calls => calls.Add(2), game, ignoreTimeScale: false);
+        host.StepFrames(9);
+        Assert.Empty(real);
+        host.StepFrames(1);
+        Assert.Equal([1], real);
+        host.StepFrames(50);
+        Assert.Equal([1], real);
+        Assert.Empty(game);
+        host.Engine.Time.TimeScale = 1f;
+        host.StepFrames(10);
+        Assert.Equal([2], game);
+    }
+
+    [Fact]
+    public void A_delayed_call_with_state_is_cancelled_by_a_kill_and_replaced_by_a_later_completion_callback()
+    {
+        var killed = new List<string>();
+        var replaced = new List<string>();
+        var call = Tweens.DelayedCall(0.2f, static calls => calls.Add("state"), killed);
+        Tweens.DelayedCall(0.2f, static calls => calls.Add("state"), replaced).OnComplete(() => replaced.Add("plain"));
+        host.StepFrames(1);
+        call.Kill();
+        host.StepFrames(5);
+        Assert.Empty(killed);
+        Assert.Equal(["plain"], replaced);
+        Assert.Throws<ArgumentNullException>(() => Tweens.DelayedCall<List<string>>(1f, static _ => { }, null!));
+    }
+
+    [Fact]
     public void Speed_based_duration_is_the_distance_over_the_speed()
     {
         var done = -1;

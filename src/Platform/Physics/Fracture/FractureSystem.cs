@@ -24,7 +24,8 @@ internal sealed class FractureSystem
     private readonly List<LiveFracture> live = new();
     private readonly Dictionary<SceneObject, Stack<SceneObject>> idlePieces = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<SceneObject, SceneObject> templateOf = new(ReferenceEqualityComparer.Instance);
-    private readonly Stack<SceneObject> idleRoots = new();
+    private readonly List<IdleRoot> idleRoots = new();
+    private readonly Stack<FractureRecord> idleRecords = new();
     private readonly List<MeshRenderer> renderers = new();
     private readonly List<FracturePart> parts = new();
     private readonly List<PieceBox> boxes = new();
@@ -38,10 +39,33 @@ internal sealed class FractureSystem
 
     public static FractureSystem Of(Engine engine) => Systems.GetValue(engine, static e => new FractureSystem(e));
 
-    public void Enqueue(FractureResult result)
+    public FractureResult Enqueue(MeshFracture source)
     {
         EnsureHome();
-        pending.Enqueue(new PendingFracture(result, engine.Time.FrameCount));
+        var record = idleRecords.Count > 0 ? idleRecords.Pop() : new FractureRecord();
+        record.Begin(source);
+        pending.Enqueue(new PendingFracture(record, engine.Time.FrameCount));
+        return new FractureResult(record);
+    }
+
+    /// <summary>Adds the mesh renderers of the active part of <paramref name="t"/>'s tree to <paramref name="into"/>, parents first.</summary>
+    public static void CollectRenderers(Transform t, List<MeshRenderer> into)
+    {
+        var o = t.SceneObject;
+        if (!o.ActiveSelf) return;
+        o.GetComponents(into);
+        for (var i = 0; i < t.ChildCount; i++) CollectRenderers(t.GetChild(i), into);
+    }
+
+    /// <summary>How many mesh renderers <paramref name="t"/>'s tree holds, active or not.</summary>
+    public static int CountRenderers(Transform t)
+    {
+        var n = 0;
+        var components = t.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is MeshRenderer) n++;
+        for (var i = 0; i < t.ChildCount; i++) n += CountRenderers(t.GetChild(i));
+        return n;
     }
 
     public void Preload(SceneObject? template, int count)
@@ -68,15 +92,15 @@ internal sealed class FractureSystem
         }
         var made = 0;
         while (pending.Count > 0 && pending.Peek().Frame < frame && made < PiecesPerFrame)
-            made += Run(pending.Dequeue().Result);
+            made += Run(pending.Dequeue().Record);
     }
 
-    private int Run(FractureResult result)
+    private int Run(FractureRecord record)
     {
-        var source = result.Source;
+        var source = record.Source!;
         if (source.IsDestroyed || source.SceneObject.IsDestroyed || source.SceneObject.Scene is not { IsRunning: true })
         {
-            result.Complete(null, default, 0);
+            Finish(record);
             return 0;
         }
         var model = source.Transform;
@@ -85,7 +109,7 @@ internal sealed class FractureSystem
         var bounds = CollectParts(source, rootPosition, rootRotation);
         if (parts.Count == 0)
         {
-            result.Complete(null, default, 0);
+            Finish(record);
             return 0;
         }
         var centre = rootPosition + MathX.Rotate(rootRotation, bounds.Center);
@@ -96,7 +120,7 @@ internal sealed class FractureSystem
         boxes.Clear();
         BoxSplitter.Split(span, boxes, Math.Max(1, source.Generations), source.Iterations, engine.Random, MeshFracture.MaxPiecesPerFracture);
 
-        var root = TakeRoot();
+        var (root, room) = TakeRoot(boxes.Count);
         root.Transform.SetPositionAndRotation(rootPosition, rootRotation);
         root.SetActive(true);
         var key = source.PieceTemplate ?? PlainPiece;
@@ -107,10 +131,17 @@ internal sealed class FractureSystem
             span[i].Renderer.Enabled = false;
             source.hiddenRenderers.Add(span[i].Renderer);
         }
-        live.Add(new LiveFracture { Result = result, Root = root, PieceCount = boxes.Count, TimeLeft = source.DestroyPiecesAfter });
+        live.Add(new LiveFracture { Record = record, Root = root, RootRoom = room, PieceCount = boxes.Count, TimeLeft = source.DestroyPiecesAfter });
         LivePieceCount += boxes.Count;
-        result.Complete(root, bounds, boxes.Count);
+        record.Complete(root, bounds, boxes.Count);
         return boxes.Count;
+    }
+
+    /// <summary>Completes a fracture that made no pieces; its record is free again at once.</summary>
+    private void Finish(FractureRecord record)
+    {
+        record.Complete(null, default, 0);
+        idleRecords.Push(record);
     }
 
     /// <summary>Fills <see cref="parts"/> with the visible parts in world space and returns their box in the root's space.</summary>
@@ -118,7 +149,7 @@ internal sealed class FractureSystem
     {
         parts.Clear();
         renderers.Clear();
-        source.SceneObject.GetComponentsInChildren(renderers);
+        CollectRenderers(source.Transform, renderers);
         var toRoot = Quaternion.Inverse(rootRotation);
         var min = new Vector3(float.PositiveInfinity);
         var max = new Vector3(float.NegativeInfinity);
@@ -204,12 +235,13 @@ internal sealed class FractureSystem
     private void Expire(in LiveFracture entry)
     {
         LivePieceCount -= entry.PieceCount;
-        entry.Result.Expire();
+        entry.Record.Expire();
+        idleRecords.Push(entry.Record);
         var root = entry.Root;
         if (root.IsDestroyed) return;
         for (var c = root.Transform.ChildCount - 1; c >= 0; c--) ReturnPiece(root.Transform.GetChild(c).SceneObject);
         root.SetActive(false);
-        idleRoots.Push(root);
+        idleRoots.Add(new IdleRoot(root, entry.RootRoom));
     }
 
     private void ReturnPiece(SceneObject piece)
@@ -220,17 +252,37 @@ internal sealed class FractureSystem
         IdleStack(key).Push(piece);
     }
 
-    private SceneObject TakeRoot()
+    /// <summary>
+    /// An idle root for <paramref name="pieces"/> pieces, and the most pieces it will have held: the smallest root
+    /// that has held as many before (its child list has the room then), else the one that held the most.
+    /// </summary>
+    private (SceneObject Root, int Room) TakeRoot(int pieces)
     {
-        while (idleRoots.Count > 0)
+        var best = -1;
+        for (var i = idleRoots.Count - 1; i >= 0; i--)
         {
-            var root = idleRoots.Pop();
-            if (!root.IsDestroyed) return root;
+            if (idleRoots[i].Root.IsDestroyed)
+            {
+                idleRoots.RemoveAt(i);
+                if (best > i) best--;
+                continue;
+            }
+            if (best < 0 || Fits(idleRoots[i].Held, idleRoots[best].Held, pieces)) best = i;
+        }
+        if (best >= 0)
+        {
+            var idle = idleRoots[best];
+            idleRoots.RemoveAt(best);
+            return (idle.Root, Math.Max(idle.Held, pieces));
         }
         var made = new SceneObject("FracturePieces", home!.Scene);
         made.Transform.SetParent(home.Transform, false);
-        return made;
+        return (made, pieces);
     }
+
+    /// <summary>Whether a root that held <paramref name="held"/> pieces serves <paramref name="pieces"/> better than one that held <paramref name="bestHeld"/>.</summary>
+    private static bool Fits(int held, int bestHeld, int pieces) =>
+        held >= pieces ? bestHeld < pieces || held < bestHeld : bestHeld < pieces && held > bestHeld;
 
     private SceneObject TakePiece(SceneObject key)
     {
@@ -275,7 +327,11 @@ internal sealed class FractureSystem
         idlePieces.Clear();
         templateOf.Clear();
         idleRoots.Clear();
-        for (var i = 0; i < live.Count; i++) live[i].Result.Expire();
+        for (var i = 0; i < live.Count; i++)
+        {
+            live[i].Record.Expire();
+            idleRecords.Push(live[i].Record);
+        }
         live.Clear();
         LivePieceCount = 0;
         home = new SceneObject("Fracture", engine.Scenes.Persistent);

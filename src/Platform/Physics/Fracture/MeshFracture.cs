@@ -7,8 +7,8 @@ namespace StompCity.Platform.Physics.Fracture;
 /// Shatters the model it sits on (every enabled mesh renderer of its object and children) into box pieces that fly
 /// off as rigid bodies. <see cref="Fracture"/> only asks: the split runs on a later frame, when the model's visible
 /// parts are hidden and the pieces appear in their place; after <see cref="DestroyPiecesAfter"/> seconds of game time
-/// the pieces are taken back. Pieces and their roots are pooled per engine, so a warm game allocates nothing but
-/// the returned handle per fracture.
+/// the pieces are taken back. Pieces, their roots and the handles' state are pooled per engine, so a warm game
+/// allocates nothing per fracture.
 /// <para>
 /// How a model is split: the <see cref="FractureCount"/> pieces of the first generation are shared among the
 /// model's parts by volume, every part getting at least one (a part that gets one flies off whole, with its own
@@ -52,12 +52,7 @@ public sealed class MeshFracture : Component
     public SceneObject? PieceTemplate { get; set; }
 
     /// <summary>Starts a fracture of the model as it is when the split runs (on a later frame).</summary>
-    public FractureResult Fracture()
-    {
-        var result = new FractureResult(this);
-        FractureSystem.Of(Engine).Enqueue(result);
-        return result;
-    }
+    public FractureResult Fracture() => FractureSystem.Of(Engine).Enqueue(this);
 
     /// <summary>Shows again the parts hidden by earlier fractures (the pieces already out fly on).</summary>
     public void Restore()
@@ -66,6 +61,9 @@ public sealed class MeshFracture : Component
             if (!hiddenRenderers[i].IsDestroyed) hiddenRenderers[i].Enabled = true;
         hiddenRenderers.Clear();
     }
+
+    // The parts a fracture hides are remembered for Restore; the room for them is made while the model loads, not on the break.
+    protected internal override void Awake() => hiddenRenderers.EnsureCapacity(FractureSystem.CountRenderers(Transform));
 
     /// <summary>Makes idle pieces of <paramref name="pieceTemplate"/> (none: the plain piece) until at least <paramref name="count"/> exist, so that play does not create them.</summary>
     public static void Preload(SceneObject? pieceTemplate, int count) => FractureSystem.Of(Engine.Current).Preload(pieceTemplate, count);
