@@ -40,9 +40,8 @@ public static class GameSceneBuilder
         var environment = EnvironmentBuilder.Build(null, SceneObject.CreateTemplate("EnvironmentTarget").Transform);
         var player = PlayerBuilder.Build().GetComponent<Player>()!;
         environment.target_TF = player.moveBody!;
-        // The camera follows the point on the path, not the steered body, so it does not sway with every drag.
         var follow = SceneObject.CreateChild("CameraFollow", player.moveBody!);
-        follow.AddComponent<CameraFollowTarget>();
+        follow.AddComponent(new CameraFollowTarget { steeredBody = player.cachedTransform });
         CameraRigBuilder.Build(follow.Transform, PlayerBuilder.LoadPosition);
         UiBuilder.Build();
 
