@@ -40,6 +40,7 @@ public sealed class StorageBenchmark : IBenchmark
                     currency.Credit(CurrencyType.Gold, 1, false, "");
                     currency.SaveData();
                 }));
+                ReportSaveBytes(output, host, currency);
             }
 
             Timing.Report(output, "content tables load", Timing.Measure(BootIterations, () => DataContent.Load()));
@@ -61,6 +62,16 @@ public sealed class StorageBenchmark : IBenchmark
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    // The managed bytes one gold save makes once warm: what a frame that takes a coin pays for its crash safety.
+    private static void ReportSaveBytes(TextWriter output, HeadlessHost host, DataCurrency currency)
+    {
+        var record = currency.DataSave!;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < SaveIterations; i++) host.Engine.Storage.Save(currency.GetName(), record);
+        var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)SaveIterations;
+        output.WriteLine($"one record save (gold), allocated: {bytes:F1} bytes per save");
     }
 
     private static DataManager Boot(HeadlessHost host)

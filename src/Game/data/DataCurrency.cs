@@ -47,7 +47,8 @@ public class DataCurrency : DataBase
         while (balances.Count <= index) balances.Add(0);
         balances[index] += value;
         Changed(type, balances[index], hasEffect);
-        Engine.Log.Info(string.Format(CultureInfo.InvariantCulture, "[ulog] Credit currency: type-{0} - value:{1} - reason:{2}", type, value, source));
+        // Coin pickups credit many times a level: the line is only built when the log will show it.
+        if (Engine.Log.Enabled) Engine.Log.Info(string.Format(CultureInfo.InvariantCulture, "[ulog] Credit currency: type-{0} - value:{1} - reason:{2}", type, value, source));
         // Pickups are reported as one total per level, not coin by coin.
         if (!string.Equals(source, nameof(VirtualCurrencySource.pick_up_in_game), StringComparison.Ordinal))
             analytics?.LogEarnVirtualCurrencyEvent(type.ToString(), value.ToString(CultureInfo.InvariantCulture), source);

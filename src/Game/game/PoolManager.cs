@@ -21,6 +21,7 @@ public class PoolManager : MonoSingleton<PoolManager>
         SceneObject.DontDestroyOnLoad(SceneObject);
         poolDestroy ??= CreatePool("PoolDestroy");
         poolDontDestroy ??= CreatePool("PoolDontDestroy");
+        Preload();
     }
 
     public Transform? SpawnObject(PoolType poolType) => SpawnObject(poolAsset.GetPoolElement(poolType));
@@ -86,6 +87,14 @@ public class PoolManager : MonoSingleton<PoolManager>
 
     /// <summary>Returns every copy the ordinary pool has out.</summary>
     public void DeSpawnAll() => DestroyPool.DespawnAll();
+
+    // Runs again when a lazy lookup reaches the manager; the pool only tops a template up to its count.
+    private void Preload()
+    {
+        var entries = poolAsset.poolDataList;
+        for (var i = 0; i < entries.Count; i++)
+            if (entries[i] is { preload: > 0, template: { } template }) DestroyPool.Preload(template, entries[i].preload);
+    }
 
     private SpawnPool DestroyPool => poolDestroy ??= CreatePool("PoolDestroy");
 

@@ -15,6 +15,9 @@ namespace StompCity.Game;
 /// </summary>
 public static class GameSceneBuilder
 {
+    /// <summary>Bursts of each pickup kind made at boot: above the most any level has alive at once.</summary>
+    public const int PickupBurstPreload = 16;
+
     public static void Build(Scene scene, GameContent content)
     {
         var engine = Engine.Current;
@@ -71,8 +74,9 @@ public static class GameSceneBuilder
         var manager = pools.AddComponent<PoolManager>();
         manager.poolDestroy = SceneObject.CreateChild("PoolDestroy", pools.Transform).AddComponent<SpawnPool>();
         manager.poolDontDestroy = SceneObject.CreateChild("PoolDontDestroy", pools.Transform).AddComponent<SpawnPool>();
-        manager.poolAsset.poolDataList.Add(new PoolData { poolType = PoolType.FX_MONEY, template = FxMoneyBuilder.Build().Transform });
-        manager.poolAsset.poolDataList.Add(new PoolData { poolType = PoolType.FX_ENERGY, template = FxEnergyBuilder.Build().Transform });
+        // The busiest level has up to 6 coin and 13 capsule bursts alive at once.
+        manager.poolAsset.poolDataList.Add(new PoolData { poolType = PoolType.FX_MONEY, template = FxMoneyBuilder.Build().Transform, preload = PickupBurstPreload });
+        manager.poolAsset.poolDataList.Add(new PoolData { poolType = PoolType.FX_ENERGY, template = FxEnergyBuilder.Build().Transform, preload = PickupBurstPreload });
         WeaponBuilder.AddPoolEntries(manager.poolAsset);
     }
 

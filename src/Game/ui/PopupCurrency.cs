@@ -37,6 +37,12 @@ public class PopupCurrency : PopupBase
     public Dictionary<CurrencyType, int> dicCurrency = new();
 
     private Action<CurrencyType, int, bool>? valueChanged;
+    private Action? settleInGame;
+    private Action? settleInGUI;
+    // The last number written and its text: every coin of a level writes the balance to both counters.
+    private int formattedValue;
+    private string? formattedText;
+    private CultureInfo? formattedCulture;
 
     public RectTransform? RtInGUI { get => rtInGUI; set => rtInGUI = value; }
 
@@ -70,8 +76,8 @@ public class PopupCurrency : PopupBase
         if (!hasCurrencyEffect)
         {
             dicCurrency[currencyType] = currencyValue;
-            Pop(tmpInGame, currencyValue);
-            Pop(tmpInGUI, currencyValue);
+            Pop(tmpInGame, currencyValue, settleInGame ??= SettleInGame);
+            Pop(tmpInGUI, currencyValue, settleInGUI ??= SettleInGUI);
             return;
         }
         // The coins fly to whichever counter has its group component enabled; with neither, the change is not drawn.
@@ -146,15 +152,30 @@ public class PopupCurrency : PopupBase
         if (tmpInGUI != null) tmpInGUI.Content = text;
     }
 
-    private static void Pop(Text? label, int value)
+    private void Pop(Text? label, int value, Action settle)
     {
         if (label == null) return;
         label.Content = Format(value);
-        var t = label.Transform;
-        t.ScaleTo(1.15f, 0.05f).OnComplete(() => t.ScaleTo(1f, 0.05f));
+        label.Transform.ScaleTo(1.15f, 0.05f).OnComplete(settle);
     }
 
-    private static string Format(int value) => value.ToString("N0", CultureInfo.CurrentCulture);
+    private void SettleInGame() => Settle(tmpInGame);
+
+    private void SettleInGUI() => Settle(tmpInGUI);
+
+    private static void Settle(Text? label) => label?.Transform.ScaleTo(1f, 0.05f);
+
+    private string Format(int value)
+    {
+        var culture = CultureInfo.CurrentCulture;
+        if (formattedText == null || value != formattedValue || !ReferenceEquals(culture, formattedCulture))
+        {
+            formattedText = value.ToString("N0", culture);
+            formattedValue = value;
+            formattedCulture = culture;
+        }
+        return formattedText;
+    }
 
     private static Vector3 RandomInUnitSphere(Random random)
     {

@@ -21,10 +21,25 @@ public class ScreenDebug : ScreenBase
     private readonly StringBuilder stats = new();
     private float sinceRefresh = float.MaxValue;
     private Action<float>? energyChanged;
+    private float breakEnergy = float.NaN;
 
+    /// <summary>The player's energy share changed; the text follows while the overlay shows, and on its next show.</summary>
     public void UpdateBreakEnergy(float value)
     {
-        if (tmpBreakEnergy != null) tmpBreakEnergy.Content = string.Format(CultureInfo.InvariantCulture, "Energy: {0}", value * 100);
+        breakEnergy = value;
+        if (isShow) WriteBreakEnergy();
+    }
+
+    public override void OnShow()
+    {
+        base.OnShow();
+        WriteBreakEnergy();
+    }
+
+    private void WriteBreakEnergy()
+    {
+        if (tmpBreakEnergy == null || float.IsNaN(breakEnergy)) return;
+        tmpBreakEnergy.Content = string.Format(CultureInfo.InvariantCulture, "Energy: {0}", breakEnergy * 100);
     }
 
     // Attached on the first frame, before any level has started, so it hears the energy alongside the energy bar

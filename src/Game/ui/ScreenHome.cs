@@ -10,7 +10,7 @@ namespace StompCity.Game;
 /// <summary>
 /// The menu between levels, over the loaded level: the level number, the play area that starts the level, and the
 /// health and strength upgrades for gold or, once per gold upgrade, for a rewarded video. The buttons follow the gold
-/// balance live, also while the screen is hidden.
+/// balance live, also while the screen is hidden; their texts are written when the price or level changes.
 /// </summary>
 public class ScreenHome : ScreenBase
 {
@@ -44,6 +44,11 @@ public class ScreenHome : ScreenBase
     private DataLevel? dataLevel;
     private Tween playUnlock;
     private Action? unlockPlay;
+    // What the labels show now: the gold follows every coin of a run, the price and level texts change far more rarely.
+    private int healthPriceShown = -1;
+    private int healthLevelShown = -1;
+    private int strengthPriceShown = -1;
+    private int strengthLevelShown = -1;
 
     private DataPlayer Upgrades => dataPlayer ?? throw new InvalidOperationException("ScreenHome is used before its OnInit.");
     private DataCurrency Currency => dataCurrency ?? throw new InvalidOperationException("ScreenHome is used before its OnInit.");
@@ -87,10 +92,10 @@ public class ScreenHome : ScreenBase
     }
 
     public void LoadButtonHealthUI(int level) =>
-        DrawUpgradeButton(level, Upgrades.GetHealthPrice(level + 1), User.CanUpgradeHealthAds(), imgHealth, goHealthOn, btnHealthAds, tmpHealthPrice, tmpHealth, tmpHealthAds);
+        DrawUpgradeButton(level, Upgrades.GetHealthPrice(level + 1), User.CanUpgradeHealthAds(), imgHealth, goHealthOn, btnHealthAds, tmpHealthPrice, tmpHealth, tmpHealthAds, ref healthPriceShown, ref healthLevelShown);
 
     public void LoadButtonStrengthUI(int level) =>
-        DrawUpgradeButton(level, Upgrades.GetStrengthPrice(level + 1), User.CanUpgradeStrengthAds(), imgStrength, goStrengthOn, btnStrengthAds, tmpStrengthPrice, tmpStrength, tmpStrengthAds);
+        DrawUpgradeButton(level, Upgrades.GetStrengthPrice(level + 1), User.CanUpgradeStrengthAds(), imgStrength, goStrengthOn, btnStrengthAds, tmpStrengthPrice, tmpStrength, tmpStrengthAds, ref strengthPriceShown, ref strengthLevelShown);
 
     /// <summary>Draws the button for <paramref name="nextLevel"/>, then stores it as the health level.</summary>
     public void UpgradeButtonHealthUI(int nextLevel)
@@ -179,13 +184,19 @@ public class ScreenHome : ScreenBase
 
     private void OnUpgradeStrengthByAds() => AdsManager.instance?.ShowRewardVideo(OnUpgradeStrength, "upgrade_health");
 
-    private void DrawUpgradeButton(int level, int price, bool canUseAds, Image? image, SceneObject? onDecoration, Button? adsButton, Text? priceLabel, Text? levelLabel, Text? adsLevelLabel)
+    private void DrawUpgradeButton(int level, int price, bool canUseAds, Image? image, SceneObject? onDecoration, Button? adsButton, Text? priceLabel, Text? levelLabel, Text? adsLevelLabel, ref int priceShown, ref int levelShown)
     {
         var affordable = Currency.Enough(CurrencyType.Gold, price);
         if (image != null) image.Sprite = affordable ? sprOn : sprOff;
         onDecoration?.SetActive(affordable);
         adsButton?.SceneObject.SetActive(!affordable && canUseAds);
-        if (priceLabel != null) priceLabel.Content = price.ToString("N0", CultureInfo.CurrentCulture);
+        if (price != priceShown)
+        {
+            priceShown = price;
+            if (priceLabel != null) priceLabel.Content = price.ToString("N0", CultureInfo.CurrentCulture);
+        }
+        if (level == levelShown) return;
+        levelShown = level;
         var levelText = "LV." + level.ToString(CultureInfo.InvariantCulture);
         if (levelLabel != null) levelLabel.Content = levelText;
         if (adsLevelLabel != null) adsLevelLabel.Content = levelText;

@@ -40,16 +40,19 @@ internal static class ObjectCloner
         o.Transform.CopyLocalFrom(source.Transform);
         map[source] = o;
         map[source.Transform] = o.Transform;
-        foreach (var c in source.Components)
+        var components = source.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c.IsDestroyed) continue;
             var cc = c.CloneShallow();
             o.AddClonedComponent(cc);
             map[c] = cc;
         }
-        foreach (var child in source.Transform.Children)
+        var sourceTransform = source.Transform;
+        for (var i = 0; i < sourceTransform.ChildCount; i++)
         {
-            var cc = CopyTree(child.SceneObject, map);
+            var cc = CopyTree(sourceTransform.GetChild(i).SceneObject, map);
             cc.Transform.SetParent(o.Transform, false);
         }
         return o;

@@ -117,11 +117,13 @@ public sealed class SceneManager
     private static T? FindIn<T>(SceneObject o) where T : class
     {
         if (!o.ActiveSelf || o.IsDestroyed) return null;
-        foreach (var c in o.Components)
-            if (c is T t && c.Enabled && !c.IsDestroyed) return t;
-        foreach (var child in o.Transform.Children)
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is T t && components[i].Enabled && !components[i].IsDestroyed) return t;
+        var transform = o.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
         {
-            var f = FindIn<T>(child.SceneObject);
+            var f = FindIn<T>(transform.GetChild(i).SceneObject);
             if (f != null) return f;
         }
         return null;

@@ -109,8 +109,10 @@ public sealed class SceneObject
         if (!includeInactive && !ActiveInHierarchy && !IsTemplate) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var c in Transform.Children)
+        var t = Transform;
+        for (var i = 0; i < t.ChildCount; i++)
         {
+            var c = t.GetChild(i);
             if (!includeInactive && !c.SceneObject.activeSelf) continue;
             var f = c.SceneObject.GetComponentInChildren<T>(includeInactive);
             if (f != null) return f;
@@ -129,7 +131,8 @@ public sealed class SceneObject
     {
         if (!includeInactive && !activeSelf) return;
         GetComponents(results);
-        foreach (var c in Transform.Children) c.SceneObject.GetComponentsInChildren(results, includeInactive);
+        var t = Transform;
+        for (var i = 0; i < t.ChildCount; i++) t.GetChild(i).SceneObject.GetComponentsInChildren(results, includeInactive);
     }
 
     /// <summary>Marks the object and its subtree for removal at the end of the frame; disabled and destroyed hooks run then.</summary>
@@ -206,7 +209,8 @@ public sealed class SceneObject
     {
         IsDestroyed = true;
         foreach (var c in components) c.IsDestroyed = true;
-        foreach (var child in Transform.Children) child.SceneObject.MarkDestroyedTree();
+        var t = Transform;
+        for (var i = 0; i < t.ChildCount; i++) t.GetChild(i).SceneObject.MarkDestroyedTree();
     }
 
     internal void ForgetScene() => Scene = null;
@@ -217,7 +221,8 @@ public sealed class SceneObject
         Scene = scene;
         if (registryChanged)
             foreach (var c in components) scene!.Manager.Engine.Components.Created(c);
-        foreach (var child in Transform.Children) child.SceneObject.SetSceneRecursive(scene);
+        var t = Transform;
+        for (var i = 0; i < t.ChildCount; i++) t.GetChild(i).SceneObject.SetSceneRecursive(scene);
     }
 
     private void HierarchyActiveChanged(bool nowActive)

@@ -43,6 +43,23 @@ public static class RecordSerializer
     /// <summary>The stored JSON of <paramref name="value"/>.</summary>
     public static string Serialize<T>(T value) => JsonSerializer.Serialize(value, Options);
 
+    /// <summary>
+    /// Writes the stored JSON of <paramref name="value"/> to <paramref name="writer"/>, byte for byte what
+    /// <see cref="Serialize{T}(T)"/> returns when the writer was made with <see cref="WriterOptions"/>.
+    /// </summary>
+    public static void Serialize<T>(Utf8JsonWriter writer, T value) => JsonSerializer.Serialize(writer, value, Options);
+
+    /// <summary>The writer settings under which a reused <see cref="Utf8JsonWriter"/> writes what <see cref="Serialize{T}(T)"/> returns.</summary>
+    public static JsonWriterOptions WriterOptions { get; } = new()
+    {
+        Encoder = Options.Encoder,
+        Indented = Options.WriteIndented,
+        MaxDepth = Options.MaxDepth == 0 ? DefaultMaxDepth : Options.MaxDepth,
+    };
+
+    // What System.Text.Json itself takes for an unset MaxDepth.
+    private const int DefaultMaxDepth = 64;
+
     /// <summary>Reads a record; throws <see cref="JsonException"/> when the text is not a record of that type.</summary>
     public static T? Deserialize<T>(string json) => JsonSerializer.Deserialize<T>(json, Options);
 

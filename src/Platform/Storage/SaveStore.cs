@@ -28,6 +28,7 @@ public sealed class SaveStore : IDisposable
     private readonly SqliteCommand deleteRecord;
     private readonly SqliteCommand selectSetting;
     private readonly SqliteCommand upsertSetting;
+    private readonly RecordBuffer recordBuffer = new();
     private int batchDepth;
     private bool batchOpen;
     private bool batchFaulted;
@@ -110,16 +111,17 @@ public sealed class SaveStore : IDisposable
     /// </summary>
     public bool Save<T>(string key, T value)
     {
-        string json;
+        ThrowIfDisposed();
+        byte[] json;
         try
         {
-            json = RecordSerializer.Serialize(value);
+            json = recordBuffer.Write(value);
         }
         catch (Exception e) when (e is JsonException or NotSupportedException)
         {
             return Fault($"Save record \"{key}\" cannot be written as JSON", e);
         }
-        return Write(upsertRecord, key, StrictUtf8.GetBytes(json));
+        return Write(upsertRecord, key, json);
     }
 
     /// <summary>The int setting stored under <paramref name="key"/>, or <paramref name="defaultValue"/>.</summary>
@@ -184,6 +186,7 @@ public sealed class SaveStore : IDisposable
         deleteRecord.Dispose();
         selectSetting.Dispose();
         upsertSetting.Dispose();
+        recordBuffer.Dispose();
         connection.Dispose();
     }
 

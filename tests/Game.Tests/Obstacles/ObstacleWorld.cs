@@ -92,8 +92,8 @@ internal sealed class ObstacleWorld : IDisposable
         Pools.poolDontDestroy = SceneObject.CreateChild("PoolDontDestroy", pools.Transform).AddComponent<SpawnPool>();
         MoneyBurst = FxMoneyBuilder.Build().Transform;
         EnergyBurst = FxEnergyBuilder.Build().Transform;
-        Pools.poolAsset.poolDataList.Add(new PoolData { poolType = PoolType.FX_MONEY, template = MoneyBurst });
-        Pools.poolAsset.poolDataList.Add(new PoolData { poolType = PoolType.FX_ENERGY, template = EnergyBurst });
+        Pools.poolAsset.poolDataList.Add(new PoolData { poolType = PoolType.FX_MONEY, template = MoneyBurst, preload = GameSceneBuilder.PickupBurstPreload });
+        Pools.poolAsset.poolDataList.Add(new PoolData { poolType = PoolType.FX_ENERGY, template = EnergyBurst, preload = GameSceneBuilder.PickupBurstPreload });
         new SceneObject("GameManager").AddComponent<GameManager>();
         Host.StepUntil(() => GameManager.HasInstance && GameManager.Instance.dataLevel != null && !Engine.Log.Enabled, 120);
         Engine.Log.Enabled = true;

@@ -37,11 +37,13 @@ public sealed class PickupTests : IDisposable
         coin.AffectPlayer(Player);
 
         var pool = world.Pools!.poolDestroy!;
+        var preloaded = GameSceneBuilder.PickupBurstPreload;
         Assert.Equal(1, pool.SpawnedCount);
-        Assert.Equal(0, pool.IdleCount(world.MoneyBurst!));
+        Assert.Equal(preloaded - 1, pool.IdleCount(world.MoneyBurst!));
         world.Host.StepSeconds(2.1f);
         Assert.Equal(0, pool.SpawnedCount);
-        Assert.Equal(1, pool.IdleCount(world.MoneyBurst!));
+        Assert.Equal(preloaded, pool.IdleCount(world.MoneyBurst!));
+        Assert.Equal(preloaded, pool.CopyCount(world.MoneyBurst!));
     }
 
     [Fact]
@@ -73,7 +75,9 @@ public sealed class PickupTests : IDisposable
         Assert.Equal(expected, Player.breakEnergy, 3);
         Assert.False(capsule.SceneObject.ActiveSelf);
         Assert.False(capsule.cachedCollider!.Enabled);
-        Assert.Equal(1, world.Pools!.poolDestroy!.CopyCount(world.EnergyBurst!));
+        // The burst is one of the copies made at boot, not a new one.
+        Assert.Equal(GameSceneBuilder.PickupBurstPreload, world.Pools!.poolDestroy!.CopyCount(world.EnergyBurst!));
+        Assert.Equal(1, world.Pools.poolDestroy.SpawnedCount);
     }
 
     [Fact]

@@ -33,11 +33,18 @@ public sealed class PlayerListenerTests : IDisposable
     public void The_debug_screen_listens_to_the_player_energy_and_shows_it_as_a_percentage()
     {
         var player = world.Player!;
-        var debug = world.Screen<ScreenDebug>();
+        var debug = world.Ui.ShowScreen<ScreenDebug>()!;
         player.UpdateBreakEnergy(player.maximumBreakEnergy * 0.5f - player.breakEnergy);
         Assert.Equal("Energy: 50", debug.tmpBreakEnergy!.Content);
         player.UpdateBreakEnergy(-player.maximumBreakEnergy * 0.045f);
         Assert.StartsWith("Energy: 45.5", debug.tmpBreakEnergy.Content);
+
+        // Hidden, it keeps hearing the energy and shows the latest share when it comes back.
+        world.Ui.HideScreen<ScreenDebug>();
+        player.UpdateBreakEnergy(player.maximumBreakEnergy * 0.2f - player.breakEnergy);
+        Assert.StartsWith("Energy: 45.5", debug.tmpBreakEnergy.Content);
+        world.Ui.ShowScreen<ScreenDebug>();
+        Assert.Equal("Energy: 20", debug.tmpBreakEnergy.Content);
     }
 
     [Fact]

@@ -22,6 +22,28 @@ public sealed class HapticsTests
         Assert.Empty(haptics.Played);
     }
 
+    [Fact]
+    public void A_long_session_keeps_the_latest_kinds_in_order_and_counts_every_one()
+    {
+        var haptics = new HapticRecorder();
+        var total = HapticRecorder.Capacity * 2 + 3;
+        for (var i = 0; i < total; i++) haptics.Play(i % 2 == 0 ? HapticKind.LightImpact : HapticKind.Warning);
+
+        Assert.Equal(HapticRecorder.Capacity, haptics.Played.Count);
+        var expected = Enumerable.Range(total - HapticRecorder.Capacity, HapticRecorder.Capacity)
+            .Select(i => i % 2 == 0 ? HapticKind.LightImpact : HapticKind.Warning);
+        Assert.Equal(expected, haptics.Played);
+        Assert.Equal(HapticKind.LightImpact, haptics.Played[HapticRecorder.Capacity - 1]);
+        Assert.Throws<ArgumentOutOfRangeException>(() => haptics.Played[HapticRecorder.Capacity]);
+        Assert.Equal(total / 2 + 1, haptics.Count(HapticKind.LightImpact));
+        Assert.Equal(total / 2, haptics.Count(HapticKind.Warning));
+
+        haptics.Clear();
+        haptics.Play(HapticKind.Success);
+        Assert.Equal(new[] { HapticKind.Success }, haptics.Played);
+        Assert.Equal(0, haptics.Count(HapticKind.Warning));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
