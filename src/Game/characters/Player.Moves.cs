@@ -70,13 +70,15 @@ public partial class Player
         isJumping = true;
         isEntered = true;
         var target = moveBody.LocalPosition + MathX.Rotate(moveBody.LocalRotation, Vector3.UnitZ) * jumpDistance;
-        Jump(target, target, () =>
-        {
-            AudioManager.Instance.PlayOnceShot(AudioType.PLAYER_JUMP_LAND);
-            isJumping = false;
-            // The probe waits a moment after landing so a gap just past the pad's landing spot is forgiven.
-            Engine.Tweens.DelayedCall(1f, () => isEntered = false);
-        });
+        Jump(target, target, padLandedCall ??= OnPadJumpLanded);
+    }
+
+    private void OnPadJumpLanded()
+    {
+        AudioManager.Instance.PlayOnceShot(AudioType.PLAYER_JUMP_LAND);
+        isJumping = false;
+        // The probe waits a moment after landing so a gap just past the pad's landing spot is forgiven.
+        Engine.Tweens.DelayedCall(1f, leavePadCall ??= () => isEntered = false);
     }
 
     /// <summary>Jumps <see cref="moveBody"/> to <paramref name="jumpTarget"/> (local); the run goes on from the path after landing.</summary>
@@ -87,20 +89,28 @@ public partial class Player
         isJumping = true;
         AudioManager.Instance.PlayOnceShot(AudioType.PLAYER_JUMP);
         moveBody.KillTweens();
+        // Only one jump tween is ever alive (the kill above), so one stored completion serves every jump.
+        jumpCompleted = OnCompleted;
         moveBody.LocalJumpTo(jumpTarget, GetJumpDuration(), jumpHeight)
             .SetEase(Ease.Flash)
-            .OnStart(() => characterAnimation?.ChangeAnimation(AnimationKeyHash.JUMP_START_HASH, 1f, false, 0f))
-            .OnComplete(() =>
-            {
-                ChangeAnimation(AnimationKeyHash.JUMP_END_HASH);
-                isJumping = false;
-                fakeShadow?.SetActive(true);
-                moveDistance += jumpDistance;
-                var p = moveBody.LocalPosition;
-                moveBody.LocalPosition = new Vector3(p.X, 0, p.Z);
-                Restart(FX_Jump_Land);
-                OnCompleted?.Invoke();
-            });
+            .OnStart(jumpStartCall ??= OnJumpStart)
+            .OnComplete(jumpLandedCall ??= OnJumpLanded);
+    }
+
+    private void OnJumpStart() => characterAnimation?.ChangeAnimation(AnimationKeyHash.JUMP_START_HASH, 1f, false, 0f);
+
+    private void OnJumpLanded()
+    {
+        ChangeAnimation(AnimationKeyHash.JUMP_END_HASH);
+        isJumping = false;
+        fakeShadow?.SetActive(true);
+        moveDistance += jumpDistance;
+        var p = moveBody.LocalPosition;
+        moveBody.LocalPosition = new Vector3(p.X, 0, p.Z);
+        Restart(FX_Jump_Land);
+        var completed = jumpCompleted;
+        jumpCompleted = null;
+        completed?.Invoke();
     }
 
     /// <summary>Walks <see cref="moveBody"/> to a local position at <see cref="Character.moveSpeed"/> (the end modes use it).</summary>

@@ -77,6 +77,8 @@ public partial class Player : Character, ITouchHandler, ILevelHandler
     public event Action<float>? OnPlayerBreakPowerChanged;
 
     private Action? idleCall;
+    private Action? jumpStartCall, jumpLandedCall, padLandedCall, leavePadCall;
+    private Action? jumpCompleted;
     private Action? fallCall;
 
     public bool IsSpeedUp { get => isSpeedUp; set => isSpeedUp = value; }
