@@ -36,14 +36,7 @@ public class CharacterRagdoll : Component
     /// <summary>Hands the model to physics: bones dynamic, falling and colliding from rest; the animation stops.</summary>
     public void Activate()
     {
-        foreach (var body in cachedRigidbodyArray)
-        {
-            body.IsKinematic = false;
-            body.UseGravity = true;
-            body.DetectCollisions = true;
-            body.Velocity = Vector3.Zero;
-            body.AngularVelocity = Vector3.Zero;
-        }
+        SetBonesSimulated(true);
         if (cachedAnimator != null) cachedAnimator.Enabled = false;
         foreach (var renderer in cachedSkinnedMeshRendererArray) renderer.Enabled = true;
     }
@@ -51,14 +44,7 @@ public class CharacterRagdoll : Component
     /// <summary>Hands the model back to its animation, which returns to idle.</summary>
     public void Deactivate()
     {
-        foreach (var body in cachedRigidbodyArray)
-        {
-            body.IsKinematic = true;
-            body.UseGravity = false;
-            body.DetectCollisions = false;
-            body.Velocity = Vector3.Zero;
-            body.AngularVelocity = Vector3.Zero;
-        }
+        SetBonesSimulated(false);
         if (cachedAnimator == null) return;
         cachedAnimator.Enabled = true;
         cachedAnimator.SetTrigger(AnimationKeyHash.IDLE_HASH);
@@ -85,6 +71,19 @@ public class CharacterRagdoll : Component
         {
             body.AddTorque(FORCE_TORQUE, ForceMode.Force);
             body.Velocity = velocity;
+        }
+    }
+
+    /// <summary>Every bone from rest: simulated (dynamic, falling, colliding) or carried by the animation.</summary>
+    private void SetBonesSimulated(bool simulated)
+    {
+        foreach (var body in cachedRigidbodyArray)
+        {
+            body.IsKinematic = !simulated;
+            body.UseGravity = simulated;
+            body.DetectCollisions = simulated;
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
         }
     }
 }
