@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 
 namespace StompCity.Platform.Storage;
@@ -33,9 +34,14 @@ public static class RecordSerializer
         return options;
     }
 
-    private static JsonSerializerOptions CreateReadOnlyOptions()
+    // The same rules with collections written element by element, so a save allocates nothing once warm; kept
+    // apart from Options so that loading and content files go through the serializer's own converters untouched.
+    private static readonly JsonSerializerOptions WriteOnlyOptions = CreateReadOnlyOptions(new RecordCollectionWriters(Options));
+
+    private static JsonSerializerOptions CreateReadOnlyOptions(JsonConverter? converter = null)
     {
         var options = CreateOptions();
+        if (converter != null) options.Converters.Add(converter);
         options.MakeReadOnly(populateMissingResolver: false);
         return options;
     }
@@ -47,7 +53,7 @@ public static class RecordSerializer
     /// Writes the stored JSON of <paramref name="value"/> to <paramref name="writer"/>, byte for byte what
     /// <see cref="Serialize{T}(T)"/> returns when the writer was made with <see cref="WriterOptions"/>.
     /// </summary>
-    public static void Serialize<T>(Utf8JsonWriter writer, T value) => JsonSerializer.Serialize(writer, value, Options);
+    public static void Serialize<T>(Utf8JsonWriter writer, T value) => JsonSerializer.Serialize(writer, value, WriteInfo<T>.Value);
 
     /// <summary>The writer settings under which a reused <see cref="Utf8JsonWriter"/> writes what <see cref="Serialize{T}(T)"/> returns.</summary>
     public static JsonWriterOptions WriterOptions { get; } = new()
@@ -62,6 +68,12 @@ public static class RecordSerializer
 
     /// <summary>Reads a record; throws <see cref="JsonException"/> when the text is not a record of that type.</summary>
     public static T? Deserialize<T>(string json) => JsonSerializer.Deserialize<T>(json, Options);
+
+    // Looked up once per record type rather than through the options' type cache on every save.
+    private static class WriteInfo<T>
+    {
+        public static readonly JsonTypeInfo<T> Value = (JsonTypeInfo<T>)WriteOnlyOptions.GetTypeInfo(typeof(T));
+    }
 
     private static void KeepFieldsOnly(JsonTypeInfo info)
     {

@@ -24,7 +24,7 @@ public sealed class SaveStore : IDisposable
     private readonly IDateTimeSource dates;
     private readonly SqliteConnection connection;
     private readonly SqliteCommand selectRecord;
-    private readonly SqliteCommand upsertRecord;
+    private readonly RecordUpsert upsertRecord;
     private readonly SqliteCommand deleteRecord;
     private readonly SqliteCommand selectSetting;
     private readonly SqliteCommand upsertSetting;
@@ -41,7 +41,7 @@ public sealed class SaveStore : IDisposable
         this.dates = dates;
         FilePath = filePath;
         selectRecord = Command("SELECT value FROM records WHERE key = $key;", "$key");
-        upsertRecord = Command("INSERT INTO records (key, value) VALUES ($key, $value) ON CONFLICT(key) DO UPDATE SET value = excluded.value;", "$key", "$value");
+        upsertRecord = new RecordUpsert(connection);
         deleteRecord = Command("DELETE FROM records WHERE key = $key;", "$key");
         selectSetting = Command("SELECT value FROM settings WHERE key = $key;", "$key");
         upsertSetting = Command("INSERT INTO settings (key, value) VALUES ($key, $value) ON CONFLICT(key) DO UPDATE SET value = excluded.value;", "$key", "$value");
@@ -112,7 +112,7 @@ public sealed class SaveStore : IDisposable
     public bool Save<T>(string key, T value)
     {
         ThrowIfDisposed();
-        byte[] json;
+        ReadOnlySpan<byte> json;
         try
         {
             json = recordBuffer.Write(value);
@@ -121,7 +121,15 @@ public sealed class SaveStore : IDisposable
         {
             return Fault($"Save record \"{key}\" cannot be written as JSON", e);
         }
-        return Write(upsertRecord, key, json);
+        try
+        {
+            upsertRecord.Run(key, json);
+            return true;
+        }
+        catch (SqliteException e)
+        {
+            return WriteFault(key, e);
+        }
     }
 
     /// <summary>The int setting stored under <paramref name="key"/>, or <paramref name="defaultValue"/>.</summary>
@@ -268,9 +276,14 @@ public sealed class SaveStore : IDisposable
         }
         catch (SqliteException e)
         {
-            if (batchDepth > 0) batchFaulted = true;
-            return Fault($"Saved value \"{key}\" cannot be written", e);
+            return WriteFault(key, e);
         }
+    }
+
+    private bool WriteFault(string key, SqliteException e)
+    {
+        if (batchDepth > 0) batchFaulted = true;
+        return Fault($"Saved value \"{key}\" cannot be written", e);
     }
 
     private void SetRecordAside(string key, byte[] raw, string reason)
