@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using StompCity.Game;
+using StompCity.Game.Services;
 
 namespace StompCity.Benchmarks;
 

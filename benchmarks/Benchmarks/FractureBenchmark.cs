@@ -1,5 +1,6 @@
 using System.Numerics;
-using StompCity.Game;
+using StompCity.Game.Flow;
+using StompCity.Game.Scene;
 using StompCity.Platform.Hosting;
 using StompCity.Platform.Physics;
 using StompCity.Platform.Physics.Fracture;

@@ -1,5 +1,9 @@
 using System.Diagnostics;
-using StompCity.Game;
+using StompCity.Game.Flow;
+using StompCity.Game.Map;
+using StompCity.Game.Scene;
+using StompCity.Game.Services;
+using StompCity.Game.UI;
 using StompCity.Platform;
 using StompCity.Platform.Hosting;
 using StompCity.Platform.Scene;

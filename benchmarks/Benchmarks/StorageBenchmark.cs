@@ -1,4 +1,4 @@
-using StompCity.Game;
+using StompCity.Game.Data;
 using StompCity.Platform;
 using StompCity.Platform.Hosting;
 

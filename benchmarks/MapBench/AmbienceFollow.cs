@@ -1,4 +1,4 @@
-using StompCity.Game;
+using StompCity.Game.Map;
 using StompCity.Platform.Scene;
 
 namespace StompCity.MapBench;

@@ -1,8 +1,10 @@
-using StompCity.Benchmarks.Shared;
 using System.Diagnostics;
 using System.Globalization;
+using StompCity.Benchmarks.Shared;
 using StompCity.Desktop;
-using StompCity.Game;
+using StompCity.Game.Flow;
+using StompCity.Game.Map;
+using StompCity.Game.Scene;
 using StompCity.MapBench;
 using StompCity.Platform;
 using StompCity.Platform.Rendering;

@@ -1,8 +1,7 @@
-using StompCity.Benchmarks.Shared;
 using System.Globalization;
+using StompCity.Benchmarks.Shared;
 using StompCity.Desktop;
 using StompCity.Platform;
-using StompCity.Platform.Scene;
 using StompCity.RenderBench;
 
 // Frame cost of the desktop backend on this machine: many lit, fogged meshes at the default portrait size.

@@ -1,7 +1,9 @@
 using StompCity.Desktop;
 using StompCity.Desktop.Ui;
+using StompCity.Game.Data;
+using StompCity.Game.Flow;
+using StompCity.Game.Scene;
 using StompCity.Platform;
-using StompCity.Game;
 using StompCity.Platform.Hosting;
 using StompCity.Platform.Scene;
 using StompCity.Platform.Storage;

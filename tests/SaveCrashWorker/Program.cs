@@ -1,9 +1,10 @@
+using StompCity.Game.Data;
+
 // The game's save path under fire: credits gold a frame at a time (saved at the end of each frame) and sends the
 // app to the background now and then (a save-all), forever, until the crash test kills it. Each line it prints
 // is a promise the test holds it to after the kill:
 //   "start G"  booted with G gold
 //   "saved G"  a balance of G gold is on disk
-using StompCity.Game;
 using StompCity.Platform;
 using StompCity.Platform.Hosting;
 

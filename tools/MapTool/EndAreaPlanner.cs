@@ -1,5 +1,5 @@
 using System.Numerics;
-using StompCity.Game;
+using StompCity.Game.Map;
 using StompCity.Platform;
 
 namespace StompCity.Tools.MapTool;

@@ -7,7 +7,7 @@ public sealed class LevelRecipe
 
     public required string Name { get; init; }
 
-    public required StompCity.Game.LevelType Type { get; init; }
+    public required StompCity.Game.Map.LevelType Type { get; init; }
 
     public required District District { get; init; }
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
-using StompCity.Game;
+using StompCity.Game.Map;
 
 namespace StompCity.Tools.MapTool;
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
-using StompCity.Game;
+using StompCity.Game.Data;
+using StompCity.Game.Map;
 using StompCity.Platform.Diagnostics;
 
 namespace StompCity.Tools.MapTool;

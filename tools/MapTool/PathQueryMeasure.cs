@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
-using StompCity.Game;
+using StompCity.Game.Map;
 
 namespace StompCity.Tools.MapTool;
 

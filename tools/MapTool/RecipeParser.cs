@@ -1,5 +1,5 @@
 using System.Globalization;
-using StompCity.Game;
+using StompCity.Game.Map;
 
 namespace StompCity.Tools.MapTool;
 

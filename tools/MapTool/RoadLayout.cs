@@ -1,5 +1,6 @@
 using System.Numerics;
-using StompCity.Game;
+using StompCity.Game.Map;
+using StompCity.Game.Scene;
 
 namespace StompCity.Tools.MapTool;
 

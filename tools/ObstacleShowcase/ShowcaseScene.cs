@@ -1,5 +1,7 @@
 using System.Numerics;
-using StompCity.Game;
+using StompCity.Game.Flow;
+using StompCity.Game.Obstacles;
+using StompCity.Game.Scene;
 using StompCity.Platform;
 using StompCity.Platform.Physics;
 using StompCity.Platform.Rendering;

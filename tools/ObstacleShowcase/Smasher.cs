@@ -1,4 +1,4 @@
-using StompCity.Game;
+using StompCity.Game.Obstacles;
 using StompCity.Platform.Scene;
 
 namespace StompCity.Tools.ObstacleShowcase;

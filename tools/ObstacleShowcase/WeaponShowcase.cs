@@ -1,5 +1,8 @@
 using System.Numerics;
-using StompCity.Game;
+using StompCity.Game.Characters;
+using StompCity.Game.Data;
+using StompCity.Game.Flow;
+using StompCity.Game.Scene;
 using StompCity.Platform;
 using StompCity.Platform.Animation;
 using StompCity.Platform.Rendering;

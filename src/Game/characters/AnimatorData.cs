@@ -1,4 +1,6 @@
-namespace StompCity.Game;
+using StompCity.Game.Data;
+
+namespace StompCity.Game.Characters;
 
 /// <summary>The model a character shows for one model set.</summary>
 public sealed class AnimatorData

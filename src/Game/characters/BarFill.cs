@@ -2,7 +2,7 @@ using System.Numerics;
 using StompCity.Platform;
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Characters;
 
 /// <summary>
 /// A fill of a bar in the world: a block that covers <see cref="FillAmount"/> of <see cref="width"/>, growing from

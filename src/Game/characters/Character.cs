@@ -1,9 +1,11 @@
 using System.Numerics;
+using StompCity.Game.Data;
+using StompCity.Game.Flow;
 using StompCity.Platform.Physics;
 using StompCity.Platform.Scene;
 using StompCity.Platform.Tweening;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Characters;
 
 /// <summary>
 /// Base of an animated character: its animation hub, outfit and weapon holder, movement settings and dead flag, and

@@ -1,6 +1,7 @@
+using StompCity.Game.Data;
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Characters;
 
 /// <summary>
 /// A character's animation hub: one model per model set, exactly one of them active, and the active model's

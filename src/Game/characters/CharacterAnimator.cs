@@ -1,7 +1,8 @@
+using StompCity.Game.Flow;
 using StompCity.Platform.Animation;
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Characters;
 
 /// <summary>
 /// Sits on an animated model next to its <see cref="Animator"/>: cross-fades the model to states by hash and turns

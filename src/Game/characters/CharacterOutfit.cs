@@ -1,6 +1,6 @@
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Characters;
 
 /// <summary>Holds a character's hat and knows the character that wears it.</summary>
 public class CharacterOutfit : Component

@@ -1,10 +1,11 @@
 using System.Numerics;
+using StompCity.Game.Flow;
 using StompCity.Platform.Animation;
 using StompCity.Platform.Physics;
 using StompCity.Platform.Rendering;
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Characters;
 
 /// <summary>
 /// Switches a rigged model between its animation and physics. While animated, its bone bodies are kinematic: they

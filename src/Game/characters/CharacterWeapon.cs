@@ -1,7 +1,8 @@
 using System.Numerics;
+using StompCity.Game.Flow;
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Characters;
 
 /// <summary>
 /// Mounts the equipped weapon on a character: on the chest first, with a copy at every extra chest locator, and

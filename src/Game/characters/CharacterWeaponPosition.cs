@@ -1,4 +1,4 @@
-namespace StompCity.Game;
+namespace StompCity.Game.Characters;
 
 /// <summary>Where a weapon is mounted on a character.</summary>
 public enum CharacterWeaponPosition

@@ -1,10 +1,14 @@
-using StompCity.Platform;
 using System.Numerics;
+using StompCity.Game.Data;
+using StompCity.Game.Flow;
+using StompCity.Game.Services;
+using StompCity.Game.UI;
+using StompCity.Platform;
 using StompCity.Platform.Animation;
-using StompCity.Platform.Tweening;
 using StompCity.Platform.Services;
+using StompCity.Platform.Tweening;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Characters;
 
 /// <summary>The player's blows, celebration, death, revive, reactions to its clips' events and the weapon it carries.</summary>
 public partial class Player

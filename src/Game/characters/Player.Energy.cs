@@ -1,7 +1,9 @@
 using System.Numerics;
+using StompCity.Game.Modes;
+using StompCity.Game.Obstacles;
 using StompCity.Platform.Tweening;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Characters;
 
 /// <summary>
 /// Break energy (the monster's health and strength, shown by its size and the bar), break power (which fills up

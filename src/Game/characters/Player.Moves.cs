@@ -1,9 +1,12 @@
 using System.Numerics;
+using StompCity.Game.Flow;
+using StompCity.Game.Modes;
+using StompCity.Game.Services;
 using StompCity.Platform;
-using StompCity.Platform.Tweening;
 using StompCity.Platform.Services;
+using StompCity.Platform.Tweening;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Characters;
 
 /// <summary>The player's moves: steering, the start spin and leap, pad jumps, end-mode moves, idling, the speed-up.</summary>
 public partial class Player

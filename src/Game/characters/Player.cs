@@ -1,10 +1,15 @@
 using System.Numerics;
+using StompCity.Game.Data;
+using StompCity.Game.Flow;
+using StompCity.Game.Modes;
+using StompCity.Game.Obstacles;
+using StompCity.Game.Services;
 using StompCity.Platform;
 using StompCity.Platform.Physics;
 using StompCity.Platform.Scene;
 using StompCity.Platform.Tweening;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Characters;
 
 /// <summary>
 /// The monster the user steers. It runs along the level path by itself, follows the sideways drag, jumps from pads,

@@ -1,8 +1,8 @@
+using StompCity.Game.Flow;
 using StompCity.Platform;
 using StompCity.Platform.Rendering;
-using StompCity.Platform.Tweening;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Characters;
 
 /// <summary>
 /// The energy bar floating above the running monster: the main fill jumps to each new share of the cap and a

@@ -1,7 +1,7 @@
 using StompCity.Platform.Pooling;
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Characters;
 
 /// <summary>
 /// The effect of a weapon model, hidden until something shows it (the smash mode, as the blow comes). A weapon that

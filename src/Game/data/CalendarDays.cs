@@ -1,4 +1,4 @@
-namespace StompCity.Game;
+namespace StompCity.Game.Data;
 
 /// <summary>Day counts by calendar date: 23:59 to 00:01 of the next day is one day, 00:01 to 23:59 the same day none.</summary>
 internal static class CalendarDays

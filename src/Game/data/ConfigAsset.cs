@@ -1,4 +1,4 @@
-namespace StompCity.Game;
+namespace StompCity.Game.Data;
 
 /// <summary>A configuration table loaded from the content folder and looked up by its asset name.</summary>
 public abstract class ConfigAsset

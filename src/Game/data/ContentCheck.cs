@@ -1,4 +1,4 @@
-namespace StompCity.Game;
+namespace StompCity.Game.Data;
 
 /// <summary>Handed to <see cref="IValidatedContent.Validate"/>: raises a <see cref="ContentException"/> naming this file.</summary>
 public sealed class ContentCheck

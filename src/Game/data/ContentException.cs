@@ -1,4 +1,4 @@
-namespace StompCity.Game;
+namespace StompCity.Game.Data;
 
 /// <summary>A content file is missing or malformed: the boot stops with this message, which names the file and the field.</summary>
 public sealed class ContentException : Exception

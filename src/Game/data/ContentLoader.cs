@@ -1,10 +1,10 @@
 using System.Text.Json;
-using System.Text.RegularExpressions;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
+using System.Text.RegularExpressions;
 using StompCity.Platform.Storage;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Data;
 
 /// <summary>
 /// Reads content tables (JSON, public fields by name, enums by name or number) strictly: every field must be

@@ -1,4 +1,4 @@
-namespace StompCity.Game;
+namespace StompCity.Game.Data;
 
 /// <summary>The currency record, stored under "DataCurrency": balances indexed by <see cref="CurrencyType"/> number.</summary>
 public class CurrencySave

@@ -1,4 +1,4 @@
-namespace StompCity.Game;
+namespace StompCity.Game.Data;
 
 /// <summary>Currency kinds; the number is the kind's index in the stored balance list.</summary>
 public enum CurrencyType

@@ -1,4 +1,4 @@
-namespace StompCity.Game;
+namespace StompCity.Game.Data;
 
 /// <summary>The daily-reward calendar (content file DailyRewardConfig.json): the days in calendar order.</summary>
 public class DailyRewardConfig : ConfigAsset, IValidatedContent

@@ -1,4 +1,4 @@
-namespace StompCity.Game;
+namespace StompCity.Game.Data;
 
 /// <summary>One calendar day of the daily rewards.</summary>
 public class DailyRewardConfigData

@@ -1,4 +1,4 @@
-namespace StompCity.Game;
+namespace StompCity.Game.Data;
 
 /// <summary>
 /// The popup's view of one calendar day, built at boot: the day's row, its saved state (shared with the record, so

@@ -1,4 +1,4 @@
-namespace StompCity.Game;
+namespace StompCity.Game.Data;
 
 /// <summary>The calendar record, stored under "DataReward". Field initialisers are the first-start values.</summary>
 public class DailyRewardSave

@@ -1,4 +1,4 @@
-namespace StompCity.Game;
+namespace StompCity.Game.Data;
 
 /// <summary>One calendar day's saved state.</summary>
 public class DailyRewardSaveData

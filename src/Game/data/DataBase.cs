@@ -2,7 +2,7 @@ using System.Collections;
 using StompCity.Platform;
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Data;
 
 /// <summary>
 /// A data module: one component per kind of persistent state, owning one record that it loads and saves under

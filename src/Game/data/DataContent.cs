@@ -1,4 +1,4 @@
-namespace StompCity.Game;
+namespace StompCity.Game.Data;
 
 /// <summary>The configuration tables of the data modules, read and validated from the content folder at boot.</summary>
 public sealed class DataContent

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Data;
 
 /// <summary>
 /// Balances of every currency kind (gold in practice): credits, debits, a change event for the currency bar,

@@ -1,4 +1,4 @@
-namespace StompCity.Game;
+namespace StompCity.Game.Data;
 
 /// <summary>The weapons the player owns and the one they carry, with the catalogue rows that describe them.</summary>
 public class DataInventory : DataBase

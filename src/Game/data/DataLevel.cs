@@ -1,4 +1,4 @@
-namespace StompCity.Game;
+namespace StompCity.Game.Data;
 
 /// <summary>The player's place in the game: the next level, the highest level reached with a fight, the current map.</summary>
 public class DataLevel : DataBase

@@ -1,6 +1,7 @@
+using StompCity.Game.Flow;
 using StompCity.Platform.Diagnostics;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Data;
 
 /// <summary>
 /// The data registry: boots every data module in <see cref="dataArray"/> order, hands modules out by type, saves

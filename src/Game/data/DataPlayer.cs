@@ -1,4 +1,4 @@
-namespace StompCity.Game;
+namespace StompCity.Game.Data;
 
 /// <summary>The player's upgrade levels, keys and skin, with the upgrade prices and fight values.</summary>
 public class DataPlayer : DataBase

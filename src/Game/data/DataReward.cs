@@ -1,4 +1,4 @@
-namespace StompCity.Game;
+namespace StompCity.Game.Data;
 
 /// <summary>
 /// The daily-reward calendar: one reward per calendar day, the next day becoming current only once the current

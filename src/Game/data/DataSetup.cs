@@ -1,6 +1,6 @@
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Data;
 
 /// <summary>
 /// Builds the data registry's scene object: the <see cref="DataManager"/> with its configuration list and every data

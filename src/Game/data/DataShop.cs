@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Data;
 
 /// <summary>The accessory shop: progress per accessory, the current and last accessory, and how many boxes were opened.</summary>
 public class DataShop : DataBase

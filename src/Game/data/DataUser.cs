@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Data;
 
 /// <summary>The user's settings switches, ad-upgrade flags, first start and the time the app was last left.</summary>
 public class DataUser : DataBase

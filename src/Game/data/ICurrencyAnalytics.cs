@@ -1,4 +1,4 @@
-namespace StompCity.Game;
+namespace StompCity.Game.Data;
 
 /// <summary>Where currency flows are reported (the analytics service plugs in here). All values are text.</summary>
 public interface ICurrencyAnalytics

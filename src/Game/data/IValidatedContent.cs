@@ -1,4 +1,4 @@
-namespace StompCity.Game;
+namespace StompCity.Game.Data;
 
 /// <summary>A content table that checks its own values once it is read; each problem fails through the check.</summary>
 public interface IValidatedContent

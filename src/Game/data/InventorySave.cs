@@ -1,4 +1,4 @@
-namespace StompCity.Game;
+namespace StompCity.Game.Data;
 
 /// <summary>The inventory record, stored under "DataInventory": one entry per weapon kind, at most one equipped.</summary>
 public class InventorySave

@@ -1,4 +1,4 @@
-namespace StompCity.Game;
+namespace StompCity.Game.Data;
 
 /// <summary>One weapon kind in the inventory: owned or not, equipped or not.</summary>
 public class InventorySaveData

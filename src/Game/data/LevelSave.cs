@@ -1,4 +1,4 @@
-namespace StompCity.Game;
+namespace StompCity.Game.Data;
 
 /// <summary>The level record, stored under "DataLevel". Field initialisers are the first-start values.</summary>
 public class LevelSave

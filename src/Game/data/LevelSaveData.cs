@@ -1,4 +1,4 @@
-namespace StompCity.Game;
+namespace StompCity.Game.Data;
 
 /// <summary>One level's kept state inside the level record.</summary>
 public class LevelSaveData

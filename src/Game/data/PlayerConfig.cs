@@ -1,4 +1,4 @@
-namespace StompCity.Game;
+namespace StompCity.Game.Data;
 
 /// <summary>The player configuration table (content file PlayerConfig.json): at least one row.</summary>
 public class PlayerConfig : ConfigAsset, IValidatedContent

@@ -1,4 +1,4 @@
-namespace StompCity.Game;
+namespace StompCity.Game.Data;
 
 /// <summary>One row of the player configuration table.</summary>
 public class PlayerConfigData

@@ -1,4 +1,4 @@
-namespace StompCity.Game;
+namespace StompCity.Game.Data;
 
 /// <summary>The player record, stored under "DataPlayer". Field initialisers are the first-start values.</summary>
 public class PlayerSave

@@ -1,4 +1,4 @@
-namespace StompCity.Game;
+namespace StompCity.Game.Data;
 
 /// <summary>The weapon catalogue (content file PropAsset.json): one row per weapon kind.</summary>
 public class PropAsset : ConfigAsset, IValidatedContent

@@ -1,4 +1,4 @@
-namespace StompCity.Game;
+namespace StompCity.Game.Data;
 
 /// <summary>The weapon kinds, in catalogue and inventory order.</summary>
 public enum PropType

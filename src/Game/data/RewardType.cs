@@ -1,4 +1,4 @@
-namespace StompCity.Game;
+namespace StompCity.Game.Data;
 
 /// <summary>What a reward pays. Each group's base value names the group; only gold and the Fantasy Axe can be claimed.</summary>
 public enum RewardType

@@ -1,4 +1,4 @@
-namespace StompCity.Game;
+namespace StompCity.Game.Data;
 
 /// <summary>The accessory-shop record, stored under "DataShop".</summary>
 public class ShopSave

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Data;
 
 /// <summary>
 /// Short number text for reward labels: plain digits up to ten thousand, then whole thousands with a group comma,

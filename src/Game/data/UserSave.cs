@@ -1,4 +1,4 @@
-namespace StompCity.Game;
+namespace StompCity.Game.Data;
 
 /// <summary>The user record, stored under "DataUser". Field initialisers are the first-start values.</summary>
 public class UserSave

@@ -1,4 +1,4 @@
-namespace StompCity.Game;
+namespace StompCity.Game.Data;
 
 /// <summary>Why gold was earned or spent; the member name is the text sent to analytics.</summary>
 public enum VirtualCurrencySource

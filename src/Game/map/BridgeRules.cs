@@ -1,8 +1,10 @@
 using System.Numerics;
+using StompCity.Game.Data;
+using StompCity.Game.Scene;
 using StompCity.Platform;
-using static StompCity.Game.MapLevelValidator;
+using static StompCity.Game.Map.MapLevelValidator;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Map;
 
 /// <summary>
 /// Bridges. A bridge is the other way over a gap: its deck carries the monster across only when the right one of

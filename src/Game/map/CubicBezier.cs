@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Map;
 
 /// <summary>One cubic Bézier segment in the horizontal plane (x, z).</summary>
 public readonly struct CubicBezier

@@ -1,4 +1,4 @@
-namespace StompCity.Game;
+namespace StompCity.Game.Map;
 
 /// <summary>
 /// The ground where the end-of-level modes play: a rectangle that starts at the end line and runs straight on along

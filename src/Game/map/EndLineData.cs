@@ -1,4 +1,4 @@
-namespace StompCity.Game;
+namespace StompCity.Game.Map;
 
 /// <summary>The end line: a trigger across the road at <see cref="Distance"/> along the path, facing along it.</summary>
 public sealed class EndLineData

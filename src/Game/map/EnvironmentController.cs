@@ -1,8 +1,9 @@
 using System.Numerics;
+using StompCity.Game.Flow;
 using StompCity.Platform.Rendering;
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Map;
 
 /// <summary>
 /// The scenery around every level (water, sky line, ground tiles, fog): one group that travels with the player at a

@@ -1,7 +1,7 @@
 using StompCity.Platform;
 using StompCity.Platform.Rendering;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Map;
 
 /// <summary>One colour scheme of the ambience.</summary>
 public sealed class EnvironmentData

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Map;
 
 /// <summary>The ground rectangle a piece covers in the horizontal plane (x, z), turned by its yaw.</summary>
 public readonly struct Footprint

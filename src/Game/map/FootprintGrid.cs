@@ -1,4 +1,4 @@
-namespace StompCity.Game;
+namespace StompCity.Game.Map;
 
 /// <summary>
 /// Footprints bucketed by ground cell, so that finding what a new footprint overlaps looks only at its

@@ -1,9 +1,11 @@
 using System.Numerics;
+using StompCity.Game.Flow;
+using StompCity.Game.Services;
 using StompCity.Platform;
 using StompCity.Platform.Physics;
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Map;
 
 /// <summary>
 /// The glass gate behind the boss: its pane vanishes when the boss passes through it, and its fragments burst

@@ -1,10 +1,12 @@
 using System.Numerics;
+using StompCity.Game.Characters;
+using StompCity.Game.Obstacles;
 using StompCity.Platform;
 using StompCity.Platform.Rendering;
 using StompCity.Platform.Scene;
 using StompCity.Platform.Tweening;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Map;
 
 /// <summary>
 /// A jump pad across the road: every contact launches the player; the first one also releases the pad's spring.

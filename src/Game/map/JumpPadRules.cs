@@ -1,8 +1,9 @@
 using System.Numerics;
+using StompCity.Game.Data;
 using StompCity.Platform;
-using static StompCity.Game.MapLevelValidator;
+using static StompCity.Game.Map.MapLevelValidator;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Map;
 
 /// <summary>
 /// Jump pads and gaps. A pad launches the monster somewhere in the take-off stretch from <see cref="MapRules.PadReach"/>

@@ -1,4 +1,4 @@
-namespace StompCity.Game;
+namespace StompCity.Game.Map;
 
 /// <summary>A level map file that has loaded and passed every check, with its path built.</summary>
 public sealed class LevelMap

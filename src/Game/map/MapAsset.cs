@@ -1,4 +1,4 @@
-namespace StompCity.Game;
+namespace StompCity.Game.Map;
 
 /// <summary>
 /// The level catalogue: the hand-made maps in order (index 0 is the map of level 1), the map templates the scene

@@ -1,4 +1,6 @@
-namespace StompCity.Game;
+using StompCity.Game.Data;
+
+namespace StompCity.Game.Map;
 
 /// <summary>Loads the level catalogue and every map it lists; any unusable file stops the load with a <see cref="ContentException"/>.</summary>
 public static class MapAssetLoader

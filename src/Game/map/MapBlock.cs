@@ -1,7 +1,8 @@
 using System.Numerics;
+using StompCity.Game.Flow;
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Map;
 
 /// <summary>A cluster of filler blocks whose heights are drawn afresh each time a pool hands the cluster out.</summary>
 public class MapBlock : PoolElement

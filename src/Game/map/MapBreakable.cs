@@ -1,6 +1,7 @@
+using StompCity.Game.Data;
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Map;
 
 /// <summary>Creates one of several breakable scenery sets on boss levels, taking them in turn as the boss count grows.</summary>
 public class MapBreakable : Component

@@ -1,4 +1,4 @@
-namespace StompCity.Game;
+namespace StompCity.Game.Map;
 
 /// <summary>The level catalogue file: the level-type pattern and the map files in level order.</summary>
 public sealed class MapCatalogueData

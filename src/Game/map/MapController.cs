@@ -1,7 +1,9 @@
 using System.Globalization;
+using StompCity.Game.Data;
+using StompCity.Game.Flow;
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Map;
 
 /// <summary>
 /// Turns a level number into the level on screen: picks the catalogue map and the level type, replaces the spawned

@@ -1,6 +1,7 @@
 using System.Text.Json;
+using StompCity.Game.Data;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Map;
 
 /// <summary>Turns read and parse failures of map and catalogue files into errors that name the file and the field.</summary>
 internal static class MapFileReader

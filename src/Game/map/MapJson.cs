@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Map;
 
 /// <summary>The one JSON setting shared by the map loader and the authoring tool, so what is written reads back.</summary>
 public static class MapJson

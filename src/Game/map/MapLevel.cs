@@ -1,4 +1,6 @@
-namespace StompCity.Game;
+using StompCity.Game.Flow;
+
+namespace StompCity.Game.Map;
 
 /// <summary>
 /// The root of a map template and of each spawned copy: the map's path, road, obstacle set and breakable scenery.

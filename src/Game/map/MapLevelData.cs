@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Map;
 
 /// <summary>
 /// One level map file as written by the authoring tool. All positions are in map space (the map root sits at the

@@ -1,4 +1,6 @@
-namespace StompCity.Game;
+using StompCity.Game.Data;
+
+namespace StompCity.Game.Map;
 
 /// <summary>Reads level map files. A file that cannot be used throws <see cref="ContentException"/>, naming the file and the field.</summary>
 public static class MapLevelLoader

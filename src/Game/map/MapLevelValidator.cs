@@ -1,7 +1,8 @@
 using System.Numerics;
+using StompCity.Game.Data;
 using StompCity.Platform;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Map;
 
 /// <summary>
 /// Checks a level map file against what the game relies on and builds its path. The first problem found throws a

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Map;
 
 /// <summary>A tile locator: a named point the path passes through.</summary>
 public sealed class MapLocatorData

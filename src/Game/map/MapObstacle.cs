@@ -1,6 +1,7 @@
+using StompCity.Game.Obstacles;
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Map;
 
 /// <summary>Every obstacle of a map, filled on the template in the map's order; shown when the level spawns, hidden past the line.</summary>
 public class MapObstacle : Component

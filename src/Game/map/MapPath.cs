@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Map;
 
 /// <summary>
 /// The level path: an open, smooth curve through anchor points in the horizontal plane, one cubic Bézier per pair of

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Map;
 
 /// <summary>
 /// The authoring step that collects a path's anchors from its road tiles: every locator of every tile in order,

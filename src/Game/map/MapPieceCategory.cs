@@ -1,4 +1,4 @@
-namespace StompCity.Game;
+namespace StompCity.Game.Map;
 
 /// <summary>Where a kind of piece may be placed.</summary>
 public enum MapPieceCategory

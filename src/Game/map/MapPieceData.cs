@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Map;
 
 /// <summary>A placed piece: its kind (see <see cref="MapPieceKinds"/>), placement and the values its kind defines.</summary>
 public sealed class MapPieceData

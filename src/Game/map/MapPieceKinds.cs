@@ -1,6 +1,7 @@
 using System.Numerics;
+using StompCity.Game.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Map;
 
 /// <summary>
 /// Every kind of piece a level map may place, by the name used in the file. Obstacle kinds join this table with

@@ -1,8 +1,9 @@
 using System.Numerics;
+using StompCity.Game.Data;
 using StompCity.Platform;
-using static StompCity.Game.MapLevelValidator;
+using static StompCity.Game.Map.MapLevelValidator;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Map;
 
 /// <summary>Checks every placed piece against its kind: its values, then where its category lets it stand.</summary>
 internal static class MapPieceRules

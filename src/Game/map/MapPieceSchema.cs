@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Map;
 
 /// <summary>What one kind of piece is: where it may go, the values it requires and the ground it covers.</summary>
 public sealed class MapPieceSchema

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Map;
 
 /// <summary>A position and Euler rotation (degrees) in map space.</summary>
 public sealed class MapPlacementData

@@ -1,4 +1,4 @@
-namespace StompCity.Game;
+namespace StompCity.Game.Map;
 
 /// <summary>
 /// The measures every level map is checked against, taken from how the monster moves: its sideways clamp, its pad

@@ -1,6 +1,6 @@
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Map;
 
 /// <summary>A road tile of a map template: its locators, in the order the level path passes through them.</summary>
 public class MapTile : Component

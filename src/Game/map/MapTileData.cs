@@ -1,4 +1,4 @@
-namespace StompCity.Game;
+namespace StompCity.Game.Map;
 
 /// <summary>A road tile: its name and its locators, in the order the path passes through them.</summary>
 public sealed class MapTileData

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Map;
 
 /// <summary>A stretch of the path between two arc lengths.</summary>
 public sealed class PathRange

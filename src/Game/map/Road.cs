@@ -1,7 +1,8 @@
 using System.Numerics;
+using StompCity.Game.Modes;
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Map;
 
 /// <summary>
 /// The road of a map: the anchors where the end of the level takes place, the lane markings, the fences, the

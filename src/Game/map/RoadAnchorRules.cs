@@ -1,8 +1,9 @@
 using System.Numerics;
+using StompCity.Game.Data;
 using StompCity.Platform;
-using static StompCity.Game.MapLevelValidator;
+using static StompCity.Game.Map.MapLevelValidator;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Map;
 
 /// <summary>
 /// Where the road's anchors may stand so that every end mode works on every map (a map's level type comes from the

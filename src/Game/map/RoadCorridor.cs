@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Map;
 
 /// <summary>
 /// The road as a dense row of samples of its centre line, from the lead-in behind the start (straight along -Z to

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Map;
 
 /// <summary>
 /// The road's own rotation (it orients the boss) and its anchors, named after the road's anchor getters.

@@ -3,7 +3,7 @@ using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Map;
 
 /// <summary>Reads and writes a horizontal point (x, z) as a compact array [x, z] of finite numbers.</summary>
 public sealed class Vector2JsonConverter : JsonConverter<Vector2>

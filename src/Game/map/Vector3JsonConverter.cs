@@ -3,7 +3,7 @@ using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Map;
 
 /// <summary>Reads and writes a 3-vector as a compact array [x, y, z] of finite numbers.</summary>
 public sealed class Vector3JsonConverter : JsonConverter<Vector3>

@@ -1,6 +1,6 @@
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Modes;
 
 /// <summary>The row of multiplier cubes behind the boss stage; released when a smash or bonus level reaches its end line.</summary>
 public sealed class BonusArea : Component

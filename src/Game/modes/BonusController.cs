@@ -1,6 +1,7 @@
+using StompCity.Game.Flow;
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Modes;
 
 /// <summary>The safe-punching end mode of bonus levels; the road loads it and the end line starts it.</summary>
 public sealed class BonusController : Component, IModeHandler

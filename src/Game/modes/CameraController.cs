@@ -1,12 +1,13 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using StompCity.Game.Flow;
 using StompCity.Platform;
 using StompCity.Platform.Rendering;
 using StompCity.Platform.Scene;
 using StompCity.Platform.Tweening;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Modes;
 
 /// <summary>
 /// The camera director. The rig (this object) follows a target, normally the player, in position and, while

@@ -1,7 +1,7 @@
 using StompCity.Platform;
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Modes;
 
 /// <summary>
 /// The point of a character that the camera rig follows: a point on the path that leans part of the way toward

@@ -1,6 +1,6 @@
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Modes;
 
 /// <summary>
 /// The boss fight at the end of a boss level. The run hands over here at the end line; the fight itself (boss,

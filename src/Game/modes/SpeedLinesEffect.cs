@@ -3,7 +3,7 @@ using StompCity.Platform;
 using StompCity.Platform.Rendering;
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Modes;
 
 /// <summary>
 /// The speed lines of the power mode: thin white streaks that rush from around the middle of the screen out past

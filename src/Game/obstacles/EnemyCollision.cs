@@ -1,7 +1,8 @@
+using StompCity.Game.Flow;
 using StompCity.Platform.Physics;
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Obstacles;
 
 /// <summary>
 /// On the flying body of a street enemy: once the player has knocked the enemy away, every light obstacle the body

@@ -2,7 +2,7 @@ using StompCity.Platform.Physics.Fracture;
 using StompCity.Platform.Rendering;
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Obstacles;
 
 /// <summary>Authoring step: equips the model it sits on for fracturing, then removes itself.</summary>
 public class FractureHelper : Component

@@ -1,6 +1,8 @@
+using StompCity.Game.Characters;
+using StompCity.Game.Flow;
 using StompCity.Platform.Physics;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Obstacles;
 
 /// <summary>
 /// A pickup on the road: a trigger tagged "Item" whose effect the player applies on contact. Coins and capsules

@@ -1,7 +1,11 @@
 using System.Numerics;
+using StompCity.Game.Characters;
+using StompCity.Game.Data;
+using StompCity.Game.Flow;
+using StompCity.Game.Services;
 using StompCity.Platform.Services;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Obstacles;
 
 /// <summary>A coin on the road: +1 to the level's coin tally and 3 gold to the wallet, once.</summary>
 public class ItemCoin : Item

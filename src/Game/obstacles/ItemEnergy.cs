@@ -1,7 +1,10 @@
 using System.Numerics;
+using StompCity.Game.Characters;
+using StompCity.Game.Flow;
+using StompCity.Game.Services;
 using StompCity.Platform.Services;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Obstacles;
 
 /// <summary>An energy capsule: +5 break energy (up to the cap), in power mode too.</summary>
 public class ItemEnergy : Item

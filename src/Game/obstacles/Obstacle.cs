@@ -1,9 +1,11 @@
+using StompCity.Game.Characters;
+using StompCity.Game.Flow;
+using StompCity.Game.Services;
 using StompCity.Platform.Physics;
 using StompCity.Platform.Rendering;
-using StompCity.Platform.Tweening;
 using StompCity.Platform.Services;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Obstacles;
 
 /// <summary>
 /// Everything on the road the monster smashes or dies on. Breaking costs <see cref="breakEnergy"/> and earns

@@ -1,4 +1,4 @@
-namespace StompCity.Game;
+namespace StompCity.Game.Obstacles;
 
 /// <summary>A road barrier: smashed, then shattered a moment later.</summary>
 public class ObstacleBarrier : Obstacle

@@ -1,9 +1,7 @@
-using System.Numerics;
 using StompCity.Platform.Physics;
 using StompCity.Platform.Scene;
-using StompCity.Platform.Tweening;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Obstacles;
 
 /// <summary>A barrier stacked with coins: on the hit the coins burst forward and the barrier is gone 5 s later.</summary>
 public class ObstacleBarrierCoin : Obstacle

@@ -2,7 +2,7 @@ using System.Numerics;
 using StompCity.Platform;
 using StompCity.Platform.Physics;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Obstacles;
 
 /// <summary>
 /// A wall of loose bricks held in place until it breaks: then the bricks fall free and the monster shoves them

@@ -1,9 +1,11 @@
 using System.Numerics;
+using StompCity.Game.Characters;
+using StompCity.Game.Flow;
 using StompCity.Platform;
 using StompCity.Platform.Scene;
 using StompCity.Platform.Tweening;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Obstacles;
 
 /// <summary>
 /// A bridge that holds only when the right one of its three coloured blocks was broken last: then its colliders go

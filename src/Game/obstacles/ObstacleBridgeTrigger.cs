@@ -1,7 +1,8 @@
+using StompCity.Game.Flow;
 using StompCity.Platform;
 using StompCity.Platform.Tweening;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Obstacles;
 
 /// <summary>
 /// One of the three coloured blocks in front of a bridge. It is broken like any obstacle (it costs its energy and

@@ -1,4 +1,4 @@
-namespace StompCity.Game;
+namespace StompCity.Game.Obstacles;
 
 /// <summary>A whole building on the road, shattered at once.</summary>
 public class ObstacleBuilding : Obstacle

@@ -1,4 +1,4 @@
-namespace StompCity.Game;
+namespace StompCity.Game.Obstacles;
 
 /// <summary>A bus, shattered a moment after the hit.</summary>
 public class ObstacleBus : Obstacle

@@ -1,4 +1,4 @@
-namespace StompCity.Game;
+namespace StompCity.Game.Obstacles;
 
 /// <summary>A car, shattered a moment after the hit.</summary>
 public class ObstacleCar : Obstacle

@@ -1,10 +1,11 @@
 using System.Numerics;
+using StompCity.Game.Flow;
 using StompCity.Platform;
 using StompCity.Platform.Animation;
 using StompCity.Platform.Scene;
 using StompCity.Platform.Tweening;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Obstacles;
 
 /// <summary>
 /// A street enemy that patrols across the road. Hit by the monster it leaps at the monster's body and is knocked

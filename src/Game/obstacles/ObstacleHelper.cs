@@ -1,12 +1,13 @@
 using System.Globalization;
 using System.Numerics;
+using StompCity.Game.Flow;
 using StompCity.Platform;
 using StompCity.Platform.Physics;
 using StompCity.Platform.Physics.Fracture;
 using StompCity.Platform.Rendering;
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Obstacles;
 
 /// <summary>Authoring step: turns a list of building models into breakable building obstacles under <see cref="container_TF"/>.</summary>
 public class ObstacleHelper : Component

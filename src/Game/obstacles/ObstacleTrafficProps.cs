@@ -1,7 +1,7 @@
 using System.Numerics;
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Obstacles;
 
 /// <summary>A cluster of traffic props (cones, signs, a light), shattered at once.</summary>
 public class ObstacleTrafficProps : Obstacle

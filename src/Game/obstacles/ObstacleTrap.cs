@@ -1,4 +1,6 @@
-namespace StompCity.Game;
+using StompCity.Game.Characters;
+
+namespace StompCity.Game.Obstacles;
 
 /// <summary>
 /// A trap on the road: it does not break and costs nothing on entry; while the player is inside, the player slows

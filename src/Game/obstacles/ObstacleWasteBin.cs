@@ -1,4 +1,4 @@
-namespace StompCity.Game;
+namespace StompCity.Game.Obstacles;
 
 /// <summary>A street waste bin, shattered at once.</summary>
 public class ObstacleWasteBin : Obstacle

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Obstacles;
 
 /// <summary>Random points for scattering and tumbling, drawn from the engine's seeded source.</summary>
 internal static class RandomPoint

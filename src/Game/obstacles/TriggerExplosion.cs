@@ -4,7 +4,7 @@ using StompCity.Platform.Physics;
 using StompCity.Platform.Physics.Fracture;
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Obstacles;
 
 /// <summary>Shatters several models at once and blows their pieces outwards from each model's centre.</summary>
 public class TriggerExplosion : Component

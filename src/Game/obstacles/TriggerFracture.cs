@@ -6,7 +6,7 @@ using StompCity.Platform.Physics.Fracture;
 using StompCity.Platform.Routines;
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Obstacles;
 
 /// <summary>The obstacle's way to shatter its model, and to push the pieces apart once they are out.</summary>
 public class TriggerFracture : Component

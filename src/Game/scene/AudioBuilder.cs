@@ -1,7 +1,8 @@
+using StompCity.Game.Services;
 using StompCity.Platform.Audio;
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Scene;
 
 /// <summary>The audio manager's object: the manager, its music channel, the template of its pooled sources and the clip catalogue.</summary>
 public static class AudioBuilder

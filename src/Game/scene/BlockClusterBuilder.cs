@@ -1,9 +1,9 @@
 using System.Numerics;
-using StompCity.Platform;
+using StompCity.Game.Map;
 using StompCity.Platform.Rendering;
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Scene;
 
 /// <summary>
 /// Filler block clusters: a grid of blocks inside the piece's footprint, each block a pivot at its base whose y scale

@@ -1,7 +1,7 @@
 using System.Numerics;
 using StompCity.Platform;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Scene;
 
 /// <summary>A camera pose relative to the camera rig: where the pivot stands and how it is turned.</summary>
 public readonly record struct CameraPose(Vector3 Position, Quaternion Rotation)

@@ -1,9 +1,10 @@
 using System.Numerics;
+using StompCity.Game.Modes;
 using StompCity.Platform;
 using StompCity.Platform.Rendering;
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Scene;
 
 /// <summary>
 /// Builds the camera rig: the director on the rig root, the pivot holding the main camera (with the outline switch

@@ -2,7 +2,7 @@ using System.Numerics;
 using StompCity.Platform;
 using StompCity.Platform.Rendering;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Scene;
 
 /// <summary>
 /// One texture for every city surface that needs no repeating pattern (asphalt, concrete, roofs, markings, metal,

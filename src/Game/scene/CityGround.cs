@@ -1,4 +1,6 @@
-namespace StompCity.Game;
+using StompCity.Game.Map;
+
+namespace StompCity.Game.Scene;
 
 /// <summary>The heights the city is built to.</summary>
 public static class CityGround

@@ -3,7 +3,7 @@ using StompCity.Platform;
 using StompCity.Platform.Rendering;
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Scene;
 
 /// <summary>
 /// The surfaces (and pickup templates) every map template is built with, made once and shared by all of them, so

@@ -1,6 +1,6 @@
 using StompCity.Platform;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Scene;
 
 /// <summary>
 /// The eight building palettes a map's pieces name (0 to 7): glass and steel downtown, stone and brick in the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using StompCity.Platform.Rendering;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Scene;
 
 /// <summary>
 /// What a piece of merged geometry is drawn with: a material, and for surfaces that share the city atlas the

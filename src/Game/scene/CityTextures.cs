@@ -1,7 +1,7 @@
 using StompCity.Platform;
 using StompCity.Platform.Rendering;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Scene;
 
 /// <summary>The city's own procedural textures, beside the engine's generic ones.</summary>
 public static class CityTextures

@@ -2,7 +2,7 @@ using System.Numerics;
 using StompCity.Platform;
 using StompCity.Platform.Rendering;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Scene;
 
 /// <summary>The settings that tell one weapon's particle effect from another's.</summary>
 internal sealed record EffectLook

@@ -1,10 +1,12 @@
 using System.Numerics;
+using StompCity.Game.Flow;
+using StompCity.Game.Map;
 using StompCity.Platform;
 using StompCity.Platform.Physics;
 using StompCity.Platform.Rendering;
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Scene;
 
 /// <summary>
 /// What stands past the road: the finish line with its arch and the "EndLine" trigger, the boss stage, the bonus

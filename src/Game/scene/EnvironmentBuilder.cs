@@ -1,9 +1,10 @@
 using System.Numerics;
+using StompCity.Game.Map;
 using StompCity.Platform;
 using StompCity.Platform.Rendering;
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Scene;
 
 /// <summary>
 /// The ambience around every level, at the height the environment keeps it: a square of paving tiles under the city

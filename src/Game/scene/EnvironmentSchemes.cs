@@ -1,7 +1,8 @@
+using StompCity.Game.Map;
 using StompCity.Platform;
 using StompCity.Platform.Rendering;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Scene;
 
 /// <summary>The ambience's colour schemes: clear day, warm sunset, violet dusk and a hazy green morning.</summary>
 public static class EnvironmentSchemes

@@ -1,8 +1,9 @@
+using StompCity.Game.Flow;
 using StompCity.Platform.Physics;
 using StompCity.Platform.Rendering;
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Scene;
 
 /// <summary>The template of the pieces that shattered obstacles fly apart into.</summary>
 public static class FracturePieceBuilder

@@ -1,7 +1,8 @@
+using StompCity.Game.Flow;
 using StompCity.Platform.Rendering;
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Scene;
 
 /// <summary>The <see cref="PoolType.FX_ENERGY"/> template: teal sparks rising where a capsule was taken.</summary>
 public static class FxEnergyBuilder

@@ -1,4 +1,7 @@
-namespace StompCity.Game;
+using StompCity.Game.Data;
+using StompCity.Game.Map;
+
+namespace StompCity.Game.Scene;
 
 /// <summary>
 /// Every data file the game needs, loaded and validated once at boot. A malformed file stops the boot with a

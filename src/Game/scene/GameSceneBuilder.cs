@@ -1,4 +1,8 @@
-using System.Numerics;
+using StompCity.Game.Characters;
+using StompCity.Game.Data;
+using StompCity.Game.Flow;
+using StompCity.Game.Modes;
+using StompCity.Game.Services;
 using StompCity.Platform;
 using StompCity.Platform.Physics.Fracture;
 using StompCity.Platform.Pooling;
@@ -6,7 +10,7 @@ using StompCity.Platform.Rendering;
 using StompCity.Platform.Scene;
 using StompCity.Platform.UI;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Scene;
 
 /// <summary>
 /// Builds the game scene: every manager, the map, the player, the camera rig and the canvas. The order of creation
@@ -18,7 +22,7 @@ public static class GameSceneBuilder
     /// <summary>Bursts of each pickup kind made at boot: above the most any level has alive at once.</summary>
     public const int PickupBurstPreload = 16;
 
-    public static void Build(Scene scene, GameContent content)
+    public static void Build(StompCity.Platform.Scene.Scene scene, GameContent content)
     {
         var engine = Engine.Current;
         Layers.Register();

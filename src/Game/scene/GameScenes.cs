@@ -1,6 +1,6 @@
 using StompCity.Platform;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Scene;
 
 /// <summary>The game's two scenes: the loading scene the app starts in, and the game scene it activates.</summary>
 public static class GameScenes

@@ -1,9 +1,11 @@
 using System.Numerics;
+using StompCity.Game.Flow;
+using StompCity.Game.Map;
 using StompCity.Platform.Physics;
 using StompCity.Platform.Rendering;
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Scene;
 
 /// <summary>
 /// The glass gate behind the boss: a frame of two posts and a lintel, the intact pane, and the pane's fragments as

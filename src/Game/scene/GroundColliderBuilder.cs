@@ -1,9 +1,11 @@
 using System.Numerics;
+using StompCity.Game.Flow;
+using StompCity.Game.Map;
 using StompCity.Platform;
 using StompCity.Platform.Physics;
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Scene;
 
 /// <summary>
 /// The ground the monster's probe finds: box strips with their tops at the road's height, covering the lead-in, every

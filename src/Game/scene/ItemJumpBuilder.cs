@@ -1,9 +1,11 @@
 using System.Numerics;
+using StompCity.Game.Flow;
+using StompCity.Game.Map;
 using StompCity.Platform.Physics;
 using StompCity.Platform.Rendering;
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Scene;
 
 /// <summary>
 /// A jump pad: a striped plate across the road (its stripes repeat every 6 units of width), a spring coiled flat

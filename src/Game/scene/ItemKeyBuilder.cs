@@ -1,8 +1,9 @@
 using System.Numerics;
+using StompCity.Game.Obstacles;
 using StompCity.Platform.Rendering;
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Scene;
 
 /// <summary>A gold key: a ring bow, a shaft and two teeth, marked with <see cref="ItemKey"/>.</summary>
 public static class ItemKeyBuilder

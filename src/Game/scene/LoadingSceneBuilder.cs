@@ -1,15 +1,18 @@
 using System.Numerics;
+using StompCity.Game.Flow;
+using StompCity.Game.Scene.UI;
+using StompCity.Game.Services;
 using StompCity.Platform;
 using StompCity.Platform.Rendering;
 using StompCity.Platform.Scene;
 using StompCity.Platform.UI;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Scene;
 
 /// <summary>The loading scene: the loader, the services that must outlive it, a camera and a plain backdrop.</summary>
 public static class LoadingSceneBuilder
 {
-    public static void Build(Scene scene)
+    public static void Build(StompCity.Platform.Scene.Scene scene)
     {
         var camera = new SceneObject("Loading Camera") { Tag = Camera.MainCameraTag };
         var cam = camera.AddComponent<Camera>();

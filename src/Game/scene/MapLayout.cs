@@ -1,6 +1,7 @@
 using System.Numerics;
+using StompCity.Game.Map;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Scene;
 
 /// <summary>
 /// What the builders of one map share: the spine, the end-area frame, where the road has ground, the water

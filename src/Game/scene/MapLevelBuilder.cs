@@ -1,6 +1,9 @@
+using StompCity.Game.Map;
+using StompCity.Game.Modes;
+using StompCity.Game.Obstacles;
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Scene;
 
 /// <summary>
 /// Turns one loaded level map into its <see cref="MapLevel"/> template, in map space (the root at the origin, no

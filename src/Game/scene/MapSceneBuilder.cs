@@ -1,6 +1,8 @@
+using StompCity.Game.Map;
+using StompCity.Game.Modes;
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Scene;
 
 /// <summary>The map side of the game scene: how the catalogue's maps become templates, and the map controller that spawns them.</summary>
 public static class MapSceneBuilder

@@ -2,7 +2,7 @@ using System.Numerics;
 using StompCity.Platform.Rendering;
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Scene;
 
 /// <summary>
 /// Static geometry of a map merged into a few meshes: one per material and ground cell, so the whole city is a few

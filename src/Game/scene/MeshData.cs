@@ -1,7 +1,8 @@
 using System.Numerics;
+using StompCity.Game.Map;
 using StompCity.Platform.Rendering;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Scene;
 
 /// <summary>
 /// Geometry gathered for one merged mesh. Quads are wound from the normal they are given, so the front side is the

@@ -1,11 +1,13 @@
 using System.Numerics;
+using StompCity.Game.Characters;
+using StompCity.Game.Data;
 using StompCity.Platform;
 using StompCity.Platform.Animation;
 using StompCity.Platform.Rendering;
 using StompCity.Platform.Scene;
-using static StompCity.Game.MonsterRig;
+using static StompCity.Game.Scene.MonsterRig;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Scene;
 
 /// <summary>
 /// Builds the monster's model: a chunky low-poly kaiju (gorilla arms, lizard tail, spiked back) of about thirty

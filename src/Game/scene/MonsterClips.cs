@@ -1,7 +1,8 @@
+using StompCity.Game.Flow;
 using StompCity.Platform.Animation;
-using static StompCity.Game.MonsterRig;
+using static StompCity.Game.Scene.MonsterRig;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Scene;
 
 /// <summary>
 /// The monster's clips and its state machine: every character state of the game, with the clip events at the

@@ -1,7 +1,8 @@
+using StompCity.Game.Data;
 using StompCity.Platform;
 using StompCity.Platform.Rendering;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Scene;
 
 /// <summary>The monster's materials for a model set, made once and shared, so every copy draws in the same batches.</summary>
 internal sealed class MonsterPalette

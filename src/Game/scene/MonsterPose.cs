@@ -1,8 +1,8 @@
 using System.Numerics;
 using StompCity.Platform.Animation;
-using static StompCity.Game.MonsterRig;
+using static StompCity.Game.Scene.MonsterRig;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Scene;
 
 /// <summary>
 /// One key pose of the monster: a rotation (Euler degrees) for every joint and the hips' position. Arms take mirrored

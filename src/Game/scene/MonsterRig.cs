@@ -1,4 +1,4 @@
-namespace StompCity.Game;
+namespace StompCity.Game.Scene;
 
 /// <summary>
 /// The monster's joints, as paths below its model root, and the measures the clips need to keep its feet on the

@@ -1,8 +1,9 @@
 using System.Numerics;
+using StompCity.Game.Obstacles;
 using StompCity.Platform.Physics;
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Scene;
 
 /// <summary>A road barrier: two feet and two boards striped red and white, across the road.</summary>
 public static class ObstacleBarrierBuilder

@@ -1,10 +1,11 @@
 using System.Numerics;
-using StompCity.Platform;
+using StompCity.Game.Flow;
+using StompCity.Game.Obstacles;
 using StompCity.Platform.Physics;
 using StompCity.Platform.Rendering;
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Scene;
 
 /// <summary>A low barrier with stacks of gold coins on top; the coins burst forward when it is smashed.</summary>
 public static class ObstacleBarrierCoinBuilder

@@ -1,9 +1,11 @@
 using System.Numerics;
+using StompCity.Game.Flow;
+using StompCity.Game.Obstacles;
 using StompCity.Platform;
 using StompCity.Platform.Physics;
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Scene;
 
 /// <summary>A wall of loose bricks in running bond, held until the monster breaks through.</summary>
 public static class ObstacleBrickWallBuilder

@@ -1,7 +1,9 @@
 using System.Numerics;
+using StompCity.Game.Flow;
+using StompCity.Game.Obstacles;
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Scene;
 
 /// <summary>
 /// A breakable building on the road: a windowed block with a roof slab, equipped by <see cref="ObstacleHelper"/> the

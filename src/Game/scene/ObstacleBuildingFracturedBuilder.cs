@@ -1,8 +1,10 @@
 using System.Numerics;
+using StompCity.Game.Flow;
+using StompCity.Game.Obstacles;
 using StompCity.Platform.Physics;
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Scene;
 
 /// <summary>A building already cracked into loose blocks, held until the monster walks into it.</summary>
 public static class ObstacleBuildingFracturedBuilder

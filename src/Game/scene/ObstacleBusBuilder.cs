@@ -1,9 +1,10 @@
 using System.Numerics;
+using StompCity.Game.Obstacles;
 using StompCity.Platform;
 using StompCity.Platform.Physics;
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Scene;
 
 /// <summary>A city bus: a long body with a window band, a roof, a destination sign, lights and four wheels.</summary>
 public static class ObstacleBusBuilder

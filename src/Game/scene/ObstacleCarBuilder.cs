@@ -1,9 +1,10 @@
 using System.Numerics;
+using StompCity.Game.Obstacles;
 using StompCity.Platform;
 using StompCity.Platform.Physics;
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Scene;
 
 /// <summary>A parked car across or along the road: body, cabin with a window band, lights, bumpers and four wheels.</summary>
 public static class ObstacleCarBuilder

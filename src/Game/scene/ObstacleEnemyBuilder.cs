@@ -1,11 +1,13 @@
 using System.Numerics;
+using StompCity.Game.Flow;
+using StompCity.Game.Obstacles;
 using StompCity.Platform;
 using StompCity.Platform.Animation;
 using StompCity.Platform.Physics;
 using StompCity.Platform.Rendering;
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Scene;
 
 /// <summary>
 /// A little street soldier in a green helmet with a rifle, patrolling across the road. It runs, leaps at the monster

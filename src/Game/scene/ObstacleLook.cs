@@ -1,7 +1,7 @@
 using StompCity.Platform;
 using StompCity.Platform.Rendering;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Scene;
 
 /// <summary>
 /// The materials and colours the obstacle and pickup models share. Parts take their colour from a per-renderer

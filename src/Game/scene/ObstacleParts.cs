@@ -1,10 +1,12 @@
 using System.Numerics;
+using StompCity.Game.Flow;
+using StompCity.Game.Obstacles;
 using StompCity.Platform;
 using StompCity.Platform.Physics;
 using StompCity.Platform.Rendering;
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Scene;
 
 /// <summary>Small steps the obstacle builders share: coloured parts, trigger colliders, the root of an obstacle.</summary>
 public static class ObstacleParts

@@ -1,10 +1,11 @@
 using System.Numerics;
+using StompCity.Game.Obstacles;
 using StompCity.Platform;
 using StompCity.Platform.Physics;
 using StompCity.Platform.Rendering;
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Scene;
 
 /// <summary>A cluster of traffic props: cones, a road sign and a traffic light, scattered around a spot.</summary>
 public static class ObstacleTrafficPropsBuilder

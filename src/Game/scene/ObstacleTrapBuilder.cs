@@ -1,10 +1,11 @@
 using System.Numerics;
+using StompCity.Game.Obstacles;
 using StompCity.Platform;
 using StompCity.Platform.Physics;
 using StompCity.Platform.Rendering;
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Scene;
 
 /// <summary>A pit of bubbling purple tar bristling with spikes: it slows the monster and drains its energy.</summary>
 public static class ObstacleTrapBuilder

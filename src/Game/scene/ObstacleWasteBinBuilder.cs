@@ -1,9 +1,10 @@
 using System.Numerics;
+using StompCity.Game.Obstacles;
 using StompCity.Platform;
 using StompCity.Platform.Physics;
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Scene;
 
 /// <summary>A wheelie waste bin: body, lid, handle and two wheels.</summary>
 public static class ObstacleWasteBinBuilder

@@ -1,8 +1,9 @@
+using StompCity.Game.Flow;
 using StompCity.Platform;
 using StompCity.Platform.Rendering;
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Scene;
 
 /// <summary>What the pickup bursts share: a pooled particle burst that returns to its pool by itself.</summary>
 public static class PickupBurst

@@ -1,9 +1,12 @@
 using System.Numerics;
+using StompCity.Game.Characters;
+using StompCity.Game.Data;
+using StompCity.Game.Flow;
 using StompCity.Platform.Physics;
 using StompCity.Platform.Rendering;
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Scene;
 
 /// <summary>
 /// Builds the player: the transform chain (MoveBody, JumpBody, TouchBody = the character's body), the growing body

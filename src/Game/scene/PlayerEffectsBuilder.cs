@@ -1,9 +1,10 @@
 using System.Numerics;
+using StompCity.Game.Characters;
 using StompCity.Platform;
 using StompCity.Platform.Rendering;
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Scene;
 
 /// <summary>
 /// The player's effects and its energy bar, each an object that plays when it is switched on: the landing dust,

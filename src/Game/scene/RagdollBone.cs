@@ -1,4 +1,4 @@
-namespace StompCity.Game;
+namespace StompCity.Game.Scene;
 
 /// <summary>
 /// One bone of a ragdoll: a joint of the model by its path below the model, the bone it hangs from (none for the

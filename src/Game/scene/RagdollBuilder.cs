@@ -1,12 +1,14 @@
 using System.Numerics;
+using StompCity.Game.Characters;
+using StompCity.Game.Data;
 using StompCity.Platform;
 using StompCity.Platform.Animation;
 using StompCity.Platform.Physics;
 using StompCity.Platform.Rendering;
 using StompCity.Platform.Scene;
-using static StompCity.Game.MonsterRig;
+using static StompCity.Game.Scene.MonsterRig;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Scene;
 
 /// <summary>
 /// Turns a jointed model into one that can fall as a ragdoll: each listed bone gets a box collider round the parts

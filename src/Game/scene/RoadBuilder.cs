@@ -1,7 +1,9 @@
+using StompCity.Game.Map;
+using StompCity.Game.Modes;
 using StompCity.Platform;
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Scene;
 
 /// <summary>The road object of a map: its anchors as children placed from the map file, and the mode controller templates.</summary>
 public static class RoadBuilder

@@ -1,6 +1,7 @@
 using System.Numerics;
+using StompCity.Game.Map;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Scene;
 
 /// <summary>
 /// The road's centre line over its whole reach: the lead-in straight behind the path start (along -Z to the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Scene;
 
 /// <summary>
 /// The ground of a map as meshes: asphalt over the road's ground, lane markings (a mesh of their own, so the road

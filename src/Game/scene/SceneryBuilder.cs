@@ -1,6 +1,7 @@
 using System.Numerics;
+using StompCity.Game.Map;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Scene;
 
 /// <summary>
 /// The static scenery of a map merged into its meshes: buildings (window fronts in their palette, roofs, roof

@@ -1,8 +1,10 @@
 using System.Numerics;
+using StompCity.Game.Scene.UI;
+using StompCity.Game.UI;
 using StompCity.Platform.Scene;
 using StompCity.Platform.UI;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Scene;
 
 /// <summary>
 /// Builds the game's canvas with every screen and popup under it, in drawing order (home, running HUD, fight HUD,

@@ -1,10 +1,11 @@
 using System.Numerics;
+using StompCity.Game.Data;
 using StompCity.Platform.Rendering;
 using StompCity.Platform.Scene;
-using static StompCity.Game.WeaponBuilder;
-using static StompCity.Game.WeaponLook;
+using static StompCity.Game.Scene.WeaponBuilder;
+using static StompCity.Game.Scene.WeaponLook;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Scene;
 
 /// <summary>
 /// The single-bladed axes: a blade out along +x from a socket at the top of the haft, a spike or pick on the back.

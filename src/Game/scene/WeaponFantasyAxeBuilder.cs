@@ -1,10 +1,11 @@
 using System.Numerics;
+using StompCity.Game.Data;
 using StompCity.Platform.Rendering;
 using StompCity.Platform.Scene;
-using static StompCity.Game.WeaponBuilder;
-using static StompCity.Game.WeaponLook;
+using static StompCity.Game.Scene.WeaponBuilder;
+using static StompCity.Game.Scene.WeaponLook;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Scene;
 
 /// <summary>
 /// The fantasy axe: a violet haft with gold rings and a double head of magic blades with glowing edges and horns,

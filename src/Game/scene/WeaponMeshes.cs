@@ -1,7 +1,7 @@
 using System.Numerics;
 using StompCity.Platform.Rendering;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Scene;
 
 /// <summary>
 /// Faceted prisms for the weapon models, made once and shared: they cost a fraction of the round primitives'

@@ -1,10 +1,11 @@
 using System.Numerics;
+using StompCity.Game.Data;
 using StompCity.Platform.Rendering;
 using StompCity.Platform.Scene;
-using static StompCity.Game.WeaponBuilder;
-using static StompCity.Game.WeaponLook;
+using static StompCity.Game.Scene.WeaponBuilder;
+using static StompCity.Game.Scene.WeaponLook;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Scene;
 
 /// <summary>The Kong sceptre: a gold staff with a red grip, a violet gem and a crown of four points on top; gold sparkles.</summary>
 internal static class WeaponScepterBuilder

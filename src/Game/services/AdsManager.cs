@@ -1,6 +1,6 @@
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Services;
 
 /// <summary>
 /// The ad placements. This build has no ad network connected, so every placement takes its "no ad can be shown"

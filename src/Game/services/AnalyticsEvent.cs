@@ -1,4 +1,4 @@
-namespace StompCity.Game;
+namespace StompCity.Game.Services;
 
 /// <summary>Analytics event names.</summary>
 public static class AnalyticsEvent

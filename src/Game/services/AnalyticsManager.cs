@@ -1,6 +1,8 @@
+using StompCity.Game.Data;
+using StompCity.Game.Flow;
 using StompCity.Platform;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Services;
 
 /// <summary>Sends the game's analytics events. A failing service is logged, never passed on to the game.</summary>
 public sealed class AnalyticsManager : MonoSingleton<AnalyticsManager>, ICurrencyAnalytics

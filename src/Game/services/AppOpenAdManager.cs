@@ -1,4 +1,4 @@
-namespace StompCity.Game;
+namespace StompCity.Game.Services;
 
 /// <summary>The app-open ad. With no ad network connected none is ever available, so requests complete at once.</summary>
 public sealed class AppOpenAdManager

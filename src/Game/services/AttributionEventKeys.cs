@@ -1,4 +1,4 @@
-namespace StompCity.Game;
+namespace StompCity.Game.Services;
 
 /// <summary>
 /// Six-character attribution event tokens. They are deployment values issued by the attribution service; these

@@ -1,4 +1,6 @@
-namespace StompCity.Game;
+using StompCity.Game.Flow;
+
+namespace StompCity.Game.Services;
 
 /// <summary>Sends milestone and ad events to the attribution service by token; failures are only logged.</summary>
 public sealed class AttributionManager : MonoSingleton<AttributionManager>

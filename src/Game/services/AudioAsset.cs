@@ -2,7 +2,7 @@ using System.Globalization;
 using StompCity.Platform;
 using StompCity.Platform.Audio;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Services;
 
 /// <summary>The clip catalogue: rows of (sound, clip), looked up through a map built once by <see cref="InitDic"/>.</summary>
 public sealed class AudioAsset

@@ -1,6 +1,6 @@
 using StompCity.Platform.Audio;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Services;
 
 /// <summary>
 /// The game's clips, synthesised in code: one for every sound the game plays. The synthesis runs once per process

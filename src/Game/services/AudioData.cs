@@ -1,6 +1,6 @@
 using StompCity.Platform.Audio;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Services;
 
 /// <summary>One row of the audio table: a sound's identifier and the clip it plays.</summary>
 public sealed class AudioData

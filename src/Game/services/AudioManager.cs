@@ -1,9 +1,10 @@
 using System.Globalization;
+using StompCity.Game.Flow;
 using StompCity.Platform;
 using StompCity.Platform.Audio;
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Services;
 
 /// <summary>
 /// Plays the game's music and sound effects by <see cref="AudioType"/>: one music channel, one shared source for

@@ -1,6 +1,7 @@
+using StompCity.Game.Flow;
 using StompCity.Platform.Audio;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Services;
 
 /// <summary>Sources for full-length plays of a clip: a source is in use while it plays and is recycled once it has stopped.</summary>
 public sealed class AudioSourcePool : PoolPolling<AudioSource>

@@ -1,4 +1,4 @@
-namespace StompCity.Game;
+namespace StompCity.Game.Services;
 
 /// <summary>Sound and music identifiers; the values key the audio catalogue and must not change.</summary>
 public enum AudioType

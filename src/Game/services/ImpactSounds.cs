@@ -1,6 +1,6 @@
 using StompCity.Platform.Audio;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Services;
 
 /// <summary>What the monster breaks and what hits back: obstacles, glass, punches, slams and the boss's roar.</summary>
 internal static class ImpactSounds

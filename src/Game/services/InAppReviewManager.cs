@@ -1,7 +1,7 @@
 using System.Collections;
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Services;
 
 /// <summary>The store review prompt shown once level 7 is won.</summary>
 public sealed class InAppReviewManager : Component

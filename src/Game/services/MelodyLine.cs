@@ -1,6 +1,6 @@
 using StompCity.Platform.Audio;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Services;
 
 /// <summary>
 /// A lead line written step by step, one text per bar: each step is a note name with its octave ("E5", "F#4"),

@@ -1,6 +1,6 @@
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Services;
 
 /// <summary>
 /// The remote tuning values. The loading screen waits <see cref="time_load_startapp"/> seconds for them; until a

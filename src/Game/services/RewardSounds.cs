@@ -1,6 +1,6 @@
 using StompCity.Platform.Audio;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Services;
 
 /// <summary>Pickups, rewards, the end-of-level cues and the menu click: bright, tuned sounds on a major scale.</summary>
 internal static class RewardSounds

@@ -1,6 +1,6 @@
 using StompCity.Platform.Audio;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Services;
 
 /// <summary>
 /// The run's music: eight bars of an upbeat loop in C major (C G Am F twice) with an octave-bouncing bass, off-beat

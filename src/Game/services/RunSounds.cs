@@ -1,6 +1,6 @@
 using StompCity.Platform.Audio;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Services;
 
 /// <summary>The monster's own sounds on the road: steps, jumps, attacks, the opening spin, speed-ups and its fall.</summary>
 internal static class RunSounds

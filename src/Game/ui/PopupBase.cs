@@ -1,7 +1,8 @@
+using StompCity.Game.Flow;
 using StompCity.Platform.Scene;
 using StompCity.Platform.UI;
 
-namespace StompCity.Game;
+namespace StompCity.Game.UI;
 
 /// <summary>
 /// A layer of the canvas over the screens (the currency bar, notices). Registered once by <see cref="UIManager"/> under its class name, then only

@@ -1,13 +1,15 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using StompCity.Game.Data;
+using StompCity.Game.Flow;
 using StompCity.Platform;
 using StompCity.Platform.Routines;
 using StompCity.Platform.Scene;
 using StompCity.Platform.Tweening;
 using StompCity.Platform.UI;
 
-namespace StompCity.Game;
+namespace StompCity.Game.UI;
 
 /// <summary>
 /// The gold counter, shown with the home screen and at every level start and never hidden. It follows every change

@@ -1,7 +1,8 @@
+using StompCity.Game.Flow;
 using StompCity.Platform.Scene;
 using StompCity.Platform.UI;
 
-namespace StompCity.Game;
+namespace StompCity.Game.UI;
 
 /// <summary>
 /// A full-screen panel of the canvas. Registered once by <see cref="UIManager"/> under its class name, then only

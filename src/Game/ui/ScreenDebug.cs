@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Text;
+using StompCity.Game.Characters;
+using StompCity.Game.Flow;
 using StompCity.Platform.UI;
 
-namespace StompCity.Game;
+namespace StompCity.Game.UI;
 
 /// <summary>
 /// The developer overlay of debug mode: the player's break energy, and the frame time and what the backend drew

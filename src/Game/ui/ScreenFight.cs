@@ -2,7 +2,7 @@ using StompCity.Platform;
 using StompCity.Platform.Scene;
 using StompCity.Platform.UI;
 
-namespace StompCity.Game;
+namespace StompCity.Game.UI;
 
 /// <summary>
 /// The boss-fight HUD: the player's and the boss's health bars, each coloured by its health band, with a red bar

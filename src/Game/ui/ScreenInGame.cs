@@ -1,13 +1,16 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using StompCity.Game.Characters;
+using StompCity.Game.Data;
+using StompCity.Game.Flow;
 using StompCity.Platform.Rendering;
 using StompCity.Platform.Routines;
 using StompCity.Platform.Scene;
 using StompCity.Platform.Tweening;
 using StompCity.Platform.UI;
 
-namespace StompCity.Game;
+namespace StompCity.Game.UI;
 
 /// <summary>
 /// The running HUD: the level number, the progress along the level path (refreshed every hundredth of a second of

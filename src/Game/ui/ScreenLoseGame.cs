@@ -1,8 +1,11 @@
 using System.Globalization;
-using StompCity.Platform.UI;
+using StompCity.Game.Data;
+using StompCity.Game.Flow;
+using StompCity.Game.Services;
 using StompCity.Platform.Services;
+using StompCity.Platform.UI;
 
-namespace StompCity.Game;
+namespace StompCity.Game.UI;
 
 /// <summary>
 /// Closes a lost level: the coins of the run, a revive after a rewarded video when the level allows one, and the way

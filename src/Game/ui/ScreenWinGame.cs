@@ -1,11 +1,14 @@
 using System.Globalization;
+using StompCity.Game.Data;
+using StompCity.Game.Flow;
+using StompCity.Game.Services;
 using StompCity.Platform;
 using StompCity.Platform.Scene;
+using StompCity.Platform.Services;
 using StompCity.Platform.Tweening;
 using StompCity.Platform.UI;
-using StompCity.Platform.Services;
 
-namespace StompCity.Game;
+namespace StompCity.Game.UI;
 
 /// <summary>
 /// Closes a won level: the level number, the reward factor and the coins earned, collected plainly or multiplied

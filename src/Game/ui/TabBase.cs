@@ -1,7 +1,8 @@
+using StompCity.Game.Flow;
 using StompCity.Platform.Scene;
 using StompCity.Platform.UI;
 
-namespace StompCity.Game;
+namespace StompCity.Game.UI;
 
 /// <summary>One page of a tabbed panel, shown and hidden through its group.</summary>
 public class TabBase : Component

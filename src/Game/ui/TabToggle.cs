@@ -1,7 +1,7 @@
 using StompCity.Platform.Scene;
 using StompCity.Platform.UI;
 
-namespace StompCity.Game;
+namespace StompCity.Game.UI;
 
 /// <summary>A toggle that shows its tab while on and hides it while off.</summary>
 public class TabToggle : Component

@@ -3,7 +3,7 @@ using StompCity.Platform.Routines;
 using StompCity.Platform.Scene;
 using StompCity.Platform.UI;
 
-namespace StompCity.Game;
+namespace StompCity.Game.UI;
 
 /// <summary>A label that cycles through its texts, one every <see cref="_timeInterval"/> seconds of game time, for ever.</summary>
 public class TextAnim : Component

@@ -1,4 +1,6 @@
-namespace StompCity.Game;
+using StompCity.Game.Flow;
+
+namespace StompCity.Game.UI;
 
 /// <summary>
 /// Owns every screen and popup of the canvas: registers them once by class name, shows, hides and finds them, and

@@ -1,7 +1,7 @@
 using System.Numerics;
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.UI;
 
 /// <summary>Makes a canvas element breathe (grow and shrink about its pivot) on real time while it is active, to draw the eye.</summary>
 public class UiPulse : Component

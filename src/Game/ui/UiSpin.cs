@@ -1,7 +1,7 @@
 using System.Numerics;
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.UI;
 
 /// <summary>Turns a canvas element about its pivot on real time while it is active (the win screen's rays).</summary>
 public class UiSpin : Component

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Raylib_cs;
-using StompCity.Platform.Rendering;
 using Mesh = StompCity.Platform.Rendering.Mesh;
 
 namespace StompCity.Desktop.Drawing;

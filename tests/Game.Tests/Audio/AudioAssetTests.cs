@@ -1,3 +1,4 @@
+using StompCity.Game.Services;
 using StompCity.Platform.Audio;
 using StompCity.Platform.Diagnostics;
 using StompCity.Platform.Hosting;

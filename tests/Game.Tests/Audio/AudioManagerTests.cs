@@ -1,3 +1,5 @@
+using StompCity.Game.Scene;
+using StompCity.Game.Services;
 using StompCity.Platform.Audio;
 using StompCity.Platform.Diagnostics;
 using StompCity.Platform.Hosting;

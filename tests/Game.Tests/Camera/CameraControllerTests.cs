@@ -1,4 +1,7 @@
 using System.Numerics;
+using StompCity.Game.Flow;
+using StompCity.Game.Modes;
+using StompCity.Game.Scene;
 using StompCity.Game.Tests.Ui;
 using StompCity.Platform;
 using StompCity.Platform.Rendering;

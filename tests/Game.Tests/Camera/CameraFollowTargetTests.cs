@@ -1,4 +1,5 @@
 using System.Numerics;
+using StompCity.Game.Modes;
 using StompCity.Game.Tests.Ui;
 using StompCity.Platform.Scene;
 

@@ -1,3 +1,7 @@
+using StompCity.Game.Characters;
+using StompCity.Game.Data;
+using StompCity.Game.Flow;
+using StompCity.Game.Scene;
 using StompCity.Platform.Animation;
 
 namespace StompCity.Game.Tests.Characters;

@@ -1,4 +1,5 @@
-using System.Numerics;
+using StompCity.Game.Data;
+using StompCity.Game.Flow;
 using StompCity.Platform.Animation;
 using StompCity.Platform.Diagnostics;
 using StompCity.Platform.Scene;

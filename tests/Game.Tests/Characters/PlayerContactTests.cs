@@ -1,4 +1,7 @@
 using System.Numerics;
+using StompCity.Game.Characters;
+using StompCity.Game.Flow;
+using StompCity.Game.Obstacles;
 using StompCity.Platform.Physics;
 
 namespace StompCity.Game.Tests.Characters;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using StompCity.Game.Modes;
 
 namespace StompCity.Game.Tests.Characters;
 

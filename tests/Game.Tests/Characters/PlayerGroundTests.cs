@@ -1,4 +1,3 @@
-using System.Numerics;
 using StompCity.Platform.Diagnostics;
 
 namespace StompCity.Game.Tests.Characters;

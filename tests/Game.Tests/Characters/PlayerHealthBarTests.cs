@@ -1,4 +1,5 @@
 using System.Numerics;
+using StompCity.Game.Characters;
 using StompCity.Platform;
 using StompCity.Platform.Rendering;
 using StompCity.Platform.Scene;

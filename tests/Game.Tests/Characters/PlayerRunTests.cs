@@ -1,5 +1,5 @@
 using System.Numerics;
-using StompCity.Platform.Hosting;
+using StompCity.Game.Scene;
 
 namespace StompCity.Game.Tests.Characters;
 

@@ -1,3 +1,4 @@
+using StompCity.Game.Characters;
 using StompCity.Platform.Hosting;
 
 namespace StompCity.Game.Tests.Characters;

@@ -1,3 +1,6 @@
+using StompCity.Game.Characters;
+using StompCity.Game.Obstacles;
+
 namespace StompCity.Game.Tests.Characters;
 
 /// <summary>An obstacle that only counts the player's contacts.</summary>

@@ -1,5 +1,11 @@
 using System.Numerics;
+using StompCity.Game.Characters;
+using StompCity.Game.Flow;
+using StompCity.Game.Map;
+using StompCity.Game.Obstacles;
+using StompCity.Game.Scene;
 using StompCity.Game.Tests.Flow;
+using StompCity.Game.UI;
 using StompCity.Platform.Physics;
 
 namespace StompCity.Game.Tests.Content;

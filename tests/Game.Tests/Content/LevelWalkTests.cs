@@ -1,3 +1,5 @@
+using StompCity.Game.Flow;
+using StompCity.Game.Obstacles;
 using StompCity.Game.Tests.Flow;
 using StompCity.Platform.Scene;
 

@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using StompCity.Game.Data;
 using StompCity.Platform.Diagnostics;
 using StompCity.Platform.Storage;
 

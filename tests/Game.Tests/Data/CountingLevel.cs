@@ -1,3 +1,5 @@
+using StompCity.Game.Data;
+
 namespace StompCity.Game.Tests.Data;
 
 /// <summary>A level module that counts its boots.</summary>

@@ -1,3 +1,5 @@
+using StompCity.Game.Data;
+
 namespace StompCity.Game.Tests.Data;
 
 public sealed class DataLevelTests : IDisposable

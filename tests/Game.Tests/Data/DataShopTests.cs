@@ -1,3 +1,4 @@
+using StompCity.Game.Data;
 using StompCity.Platform.Diagnostics;
 
 namespace StompCity.Game.Tests.Data;

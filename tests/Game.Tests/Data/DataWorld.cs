@@ -1,3 +1,4 @@
+using StompCity.Game.Data;
 using StompCity.Platform;
 using StompCity.Platform.Diagnostics;
 using StompCity.Platform.Hosting;

@@ -1,3 +1,5 @@
+using StompCity.Game.Data;
+
 namespace StompCity.Game.Tests.Data;
 
 /// <summary>Keeps every currency event as "earn|Gold|100|other" lines.</summary>

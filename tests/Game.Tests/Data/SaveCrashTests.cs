@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using StompCity.Game.Data;
 using StompCity.Platform;
 using StompCity.Platform.Diagnostics;
 using StompCity.Platform.Storage;

@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Text;
 using System.Text.Json;
+using StompCity.Game.Data;
 using StompCity.Platform.Storage;
 
 namespace StompCity.Game.Tests.Data;

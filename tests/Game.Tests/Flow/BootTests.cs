@@ -1,3 +1,5 @@
+using StompCity.Game.Services;
+
 namespace StompCity.Game.Tests.Flow;
 
 public sealed class BootTests

@@ -1,3 +1,6 @@
+using StompCity.Game.Flow;
+using StompCity.Game.Scene;
+using StompCity.Game.Services;
 using StompCity.Platform;
 using StompCity.Platform.Hosting;
 

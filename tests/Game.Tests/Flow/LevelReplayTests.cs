@@ -1,3 +1,4 @@
+using StompCity.Game.Obstacles;
 using StompCity.Platform.Rendering;
 
 namespace StompCity.Game.Tests.Flow;

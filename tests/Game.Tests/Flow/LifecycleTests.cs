@@ -1,3 +1,5 @@
+using StompCity.Game.Data;
+using StompCity.Game.Flow;
 using StompCity.Platform.Services;
 
 namespace StompCity.Game.Tests.Flow;

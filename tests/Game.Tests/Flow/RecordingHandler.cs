@@ -1,3 +1,5 @@
+using StompCity.Game.Flow;
+
 namespace StompCity.Game.Tests.Flow;
 
 /// <summary>A level handler that writes each event it gets into a shared journal.</summary>

@@ -1,4 +1,7 @@
-using StompCity.Platform.Scene;
+using StompCity.Game.Characters;
+using StompCity.Game.Flow;
+using StompCity.Game.Map;
+using StompCity.Game.UI;
 
 namespace StompCity.Game.Tests.Flow;
 

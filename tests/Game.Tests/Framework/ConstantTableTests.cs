@@ -1,3 +1,4 @@
+using StompCity.Game.Flow;
 using StompCity.Platform.Hosting;
 
 namespace StompCity.Game.Tests.Framework;

@@ -1,3 +1,4 @@
+using StompCity.Game.Flow;
 using StompCity.Platform.Hosting;
 using StompCity.Platform.Scene;
 

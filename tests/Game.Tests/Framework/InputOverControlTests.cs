@@ -1,4 +1,5 @@
 using System.Numerics;
+using StompCity.Game.Flow;
 using StompCity.Platform.Hosting;
 using StompCity.Platform.Scene;
 using StompCity.Platform.UI;

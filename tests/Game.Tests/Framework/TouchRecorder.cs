@@ -1,4 +1,5 @@
 using System.Globalization;
+using StompCity.Game.Flow;
 
 namespace StompCity.Game.Tests.Framework;
 

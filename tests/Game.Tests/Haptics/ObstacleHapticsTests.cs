@@ -1,4 +1,7 @@
 using System.Numerics;
+using StompCity.Game.Flow;
+using StompCity.Game.Obstacles;
+using StompCity.Game.Scene;
 using StompCity.Game.Tests.Obstacles;
 using StompCity.Platform.Physics;
 using StompCity.Platform.Scene;

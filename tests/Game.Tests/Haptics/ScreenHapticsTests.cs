@@ -1,4 +1,6 @@
+using StompCity.Game.Data;
 using StompCity.Game.Tests.Ui;
+using StompCity.Game.UI;
 using StompCity.Platform.Services;
 
 namespace StompCity.Game.Tests.Haptics;

@@ -1,4 +1,6 @@
 using System.Text.Json.Nodes;
+using StompCity.Game.Data;
+using StompCity.Game.Map;
 
 namespace StompCity.Game.Tests.Map;
 

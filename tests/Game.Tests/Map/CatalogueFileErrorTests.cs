@@ -1,4 +1,5 @@
-using StompCity.Game;
+using StompCity.Game.Data;
+using StompCity.Game.Map;
 
 namespace StompCity.Game.Tests.Map;
 

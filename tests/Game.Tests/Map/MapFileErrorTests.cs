@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
-using StompCity.Game;
+using StompCity.Game.Data;
+using StompCity.Game.Map;
 
 namespace StompCity.Game.Tests.Map;
 

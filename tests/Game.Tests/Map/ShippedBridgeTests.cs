@@ -1,4 +1,6 @@
 using System.Numerics;
+using StompCity.Game.Map;
+using StompCity.Game.Scene;
 
 namespace StompCity.Game.Tests.Map;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using StompCity.Game;
+using StompCity.Game.Map;
 
 namespace StompCity.Game.Tests.Map;
 

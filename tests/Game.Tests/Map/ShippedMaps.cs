@@ -1,4 +1,4 @@
-using StompCity.Game;
+using StompCity.Game.Map;
 
 namespace StompCity.Game.Tests.Map;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
-using StompCity.Platform.Rendering;
+using StompCity.Game.Characters;
+using StompCity.Game.Flow;
+using StompCity.Game.Map;
+using StompCity.Game.Scene;
 using StompCity.Platform.Scene;
 
 namespace StompCity.Game.Tests.MapScene;

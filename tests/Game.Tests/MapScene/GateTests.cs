@@ -1,4 +1,6 @@
 using System.Numerics;
+using StompCity.Game.Flow;
+using StompCity.Game.Map;
 using StompCity.Platform.Physics;
 using StompCity.Platform.Scene;
 

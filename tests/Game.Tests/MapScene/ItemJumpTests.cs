@@ -1,4 +1,7 @@
 using System.Numerics;
+using StompCity.Game.Flow;
+using StompCity.Game.Map;
+using StompCity.Game.Scene;
 using StompCity.Platform.Diagnostics;
 using StompCity.Platform.Rendering;
 using StompCity.Platform.Scene;

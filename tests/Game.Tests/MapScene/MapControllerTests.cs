@@ -1,3 +1,6 @@
+using StompCity.Game.Data;
+using StompCity.Game.Flow;
+using StompCity.Game.Map;
 using StompCity.Platform.Diagnostics;
 using StompCity.Platform.Scene;
 

@@ -1,4 +1,9 @@
 using System.Numerics;
+using StompCity.Game.Flow;
+using StompCity.Game.Map;
+using StompCity.Game.Modes;
+using StompCity.Game.Obstacles;
+using StompCity.Game.Scene;
 using StompCity.Platform.Scene;
 
 namespace StompCity.Game.Tests.MapScene;

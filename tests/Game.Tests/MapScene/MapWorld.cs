@@ -1,3 +1,7 @@
+using StompCity.Game.Data;
+using StompCity.Game.Flow;
+using StompCity.Game.Map;
+using StompCity.Game.Modes;
 using StompCity.Game.Tests.Flow;
 using StompCity.Platform;
 

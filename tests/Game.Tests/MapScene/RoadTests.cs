@@ -1,4 +1,7 @@
 using System.Numerics;
+using StompCity.Game.Flow;
+using StompCity.Game.Map;
+using StompCity.Game.Modes;
 using StompCity.Platform;
 using StompCity.Platform.Scene;
 

@@ -1,4 +1,7 @@
 using System.Numerics;
+using StompCity.Game.Flow;
+using StompCity.Game.Map;
+using StompCity.Game.Obstacles;
 using StompCity.Game.Tests.Map;
 using StompCity.Platform.Physics;
 

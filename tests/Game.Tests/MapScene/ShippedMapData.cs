@@ -1,3 +1,4 @@
+using StompCity.Game.Map;
 using StompCity.Game.Tests.Map;
 
 namespace StompCity.Game.Tests.MapScene;

@@ -1,3 +1,5 @@
+using StompCity.Game.Obstacles;
+
 namespace StompCity.Game.Tests.MapScene;
 
 /// <summary>An obstacle that counts how often it is shown and hidden.</summary>

@@ -1,3 +1,4 @@
+using StompCity.Game.Map;
 using StompCity.Platform.Scene;
 
 namespace StompCity.Game.Tests.MapScene;

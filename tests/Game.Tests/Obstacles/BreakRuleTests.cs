@@ -1,4 +1,7 @@
 using System.Numerics;
+using StompCity.Game.Characters;
+using StompCity.Game.Obstacles;
+using StompCity.Game.Scene;
 
 namespace StompCity.Game.Tests.Obstacles;
 

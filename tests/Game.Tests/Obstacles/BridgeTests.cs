@@ -1,6 +1,7 @@
 using System.Numerics;
+using StompCity.Game.Obstacles;
+using StompCity.Game.Scene;
 using StompCity.Platform;
-using StompCity.Platform.Rendering;
 
 namespace StompCity.Game.Tests.Obstacles;
 

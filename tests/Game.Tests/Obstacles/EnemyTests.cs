@@ -1,6 +1,8 @@
 using System.Numerics;
+using StompCity.Game.Flow;
+using StompCity.Game.Obstacles;
+using StompCity.Game.Scene;
 using StompCity.Platform;
-using StompCity.Platform.Animation;
 using StompCity.Platform.Physics;
 using StompCity.Platform.Scene;
 using StompCity.Platform.Tweening;

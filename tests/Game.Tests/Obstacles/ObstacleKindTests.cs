@@ -1,4 +1,7 @@
 using System.Numerics;
+using StompCity.Game.Characters;
+using StompCity.Game.Obstacles;
+using StompCity.Game.Scene;
 using StompCity.Platform;
 using StompCity.Platform.Rendering;
 using StompCity.Platform.Scene;

@@ -1,4 +1,9 @@
 using System.Numerics;
+using StompCity.Game.Characters;
+using StompCity.Game.Data;
+using StompCity.Game.Flow;
+using StompCity.Game.Obstacles;
+using StompCity.Game.Scene;
 using StompCity.Platform.Physics;
 using StompCity.Platform.Scene;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using StompCity.Game.Obstacles;
+using StompCity.Game.Scene;
 using StompCity.Platform;
 using StompCity.Platform.Physics;
 using StompCity.Platform.Physics.Fracture;

@@ -1,3 +1,6 @@
+using StompCity.Game.Data;
+using StompCity.Game.UI;
+
 namespace StompCity.Game.Tests.Ui;
 
 public sealed class LevelHudTests : IDisposable

@@ -1,3 +1,5 @@
+using StompCity.Game.UI;
+
 namespace StompCity.Game.Tests.Ui;
 
 public sealed class PlayerListenerTests : IDisposable

@@ -1,3 +1,7 @@
+using StompCity.Game.Data;
+using StompCity.Game.Flow;
+using StompCity.Game.UI;
+
 namespace StompCity.Game.Tests.Ui;
 
 public sealed class ResultScreenTests : IDisposable

@@ -1,3 +1,5 @@
+using StompCity.Game.UI;
+
 namespace StompCity.Game.Tests.Ui;
 
 /// <summary>A popup that writes its back-key answers into a shared journal and takes the key when told to and shown.</summary>

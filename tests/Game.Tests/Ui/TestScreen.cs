@@ -1,3 +1,5 @@
+using StompCity.Game.UI;
+
 namespace StompCity.Game.Tests.Ui;
 
 /// <summary>A screen that writes every hook it runs into a shared journal and takes the back key when told to and shown.</summary>

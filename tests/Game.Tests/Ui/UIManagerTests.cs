@@ -1,4 +1,4 @@
-using StompCity.Platform;
+using StompCity.Game.UI;
 using StompCity.Platform.Diagnostics;
 using StompCity.Platform.Hosting;
 using StompCity.Platform.Scene;

@@ -1,4 +1,9 @@
 using System.Numerics;
+using StompCity.Game.Characters;
+using StompCity.Game.Data;
+using StompCity.Game.Flow;
+using StompCity.Game.Scene;
+using StompCity.Game.UI;
 using StompCity.Platform;
 using StompCity.Platform.Hosting;
 using StompCity.Platform.Scene;

@@ -1,3 +1,4 @@
+using StompCity.Game.UI;
 using StompCity.Platform.Hosting;
 using StompCity.Platform.Scene;
 using StompCity.Platform.UI;

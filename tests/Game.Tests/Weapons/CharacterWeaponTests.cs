@@ -1,4 +1,8 @@
 using System.Numerics;
+using StompCity.Game.Characters;
+using StompCity.Game.Data;
+using StompCity.Game.Flow;
+using StompCity.Game.Scene;
 using StompCity.Platform.Diagnostics;
 using StompCity.Platform.Hosting;
 using StompCity.Platform.Pooling;

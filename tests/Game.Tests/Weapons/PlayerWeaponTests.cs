@@ -1,3 +1,7 @@
+using StompCity.Game.Characters;
+using StompCity.Game.Data;
+using StompCity.Game.Flow;
+using StompCity.Game.Scene;
 using StompCity.Game.Tests.Characters;
 using StompCity.Game.Tests.Flow;
 using StompCity.Platform.Diagnostics;

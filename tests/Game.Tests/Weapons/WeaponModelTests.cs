@@ -1,5 +1,8 @@
 using System.Numerics;
-using StompCity.Platform;
+using StompCity.Game.Characters;
+using StompCity.Game.Data;
+using StompCity.Game.Flow;
+using StompCity.Game.Scene;
 using StompCity.Platform.Hosting;
 using StompCity.Platform.Pooling;
 using StompCity.Platform.Rendering;

@@ -1,4 +1,3 @@
-using Microsoft.Data.Sqlite;
 using StompCity.Platform.Diagnostics;
 using StompCity.Platform.Storage;
 

@@ -1,5 +1,4 @@
 using StompCity.Platform.Diagnostics;
-using StompCity.Platform.Hosting;
 using StompCity.Platform.Scene;
 using StompCity.Platform.Tweening;
 

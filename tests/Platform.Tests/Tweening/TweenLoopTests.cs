@@ -1,4 +1,3 @@
-using StompCity.Platform.Hosting;
 using StompCity.Platform.Tweening;
 
 namespace StompCity.Platform.Tests.Tweening;

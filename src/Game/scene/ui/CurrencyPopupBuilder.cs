@@ -1,11 +1,11 @@
 using System.Numerics;
+using StompCity.Game.UI;
 using StompCity.Platform;
-using StompCity.Platform.Rendering;
 using StompCity.Platform.Scene;
 using StompCity.Platform.Tweening;
 using StompCity.Platform.UI;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Scene.UI;
 
 /// <summary>
 /// The gold counter at the top right: a dark pill with the coin and the balance. Flying coins start around the

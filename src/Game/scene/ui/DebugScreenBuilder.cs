@@ -1,10 +1,10 @@
 using System.Numerics;
+using StompCity.Game.UI;
 using StompCity.Platform;
-using StompCity.Platform.Rendering;
 using StompCity.Platform.Scene;
 using StompCity.Platform.UI;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Scene.UI;
 
 /// <summary>The debug overlay: a small dark plate at the top left with the energy and the frame statistics.</summary>
 internal static class DebugScreenBuilder

@@ -1,10 +1,11 @@
 using System.Numerics;
+using StompCity.Game.UI;
 using StompCity.Platform;
 using StompCity.Platform.Rendering;
 using StompCity.Platform.Scene;
 using StompCity.Platform.UI;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Scene.UI;
 
 /// <summary>The boss-fight HUD: the boss's bar at the top, the player's near the bottom, and the punch hint between.</summary>
 internal static class FightScreenBuilder

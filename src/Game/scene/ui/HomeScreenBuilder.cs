@@ -1,10 +1,11 @@
 using System.Numerics;
+using StompCity.Game.UI;
 using StompCity.Platform;
 using StompCity.Platform.Rendering;
 using StompCity.Platform.Scene;
 using StompCity.Platform.UI;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Scene.UI;
 
 /// <summary>
 /// The home screen: "LEVEL n" at the top, a play area over the whole screen with a breathing "TAP TO PLAY", and the

@@ -2,7 +2,7 @@ using System.Numerics;
 using StompCity.Platform;
 using StompCity.Platform.Rendering;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Scene.UI;
 
 /// <summary>
 /// Paints small pictures for the canvas from a colour function over [-1, 1]² (y up), four by four samples a pixel,

@@ -1,9 +1,11 @@
 using System.Numerics;
+using StompCity.Game.Data;
+using StompCity.Game.UI;
 using StompCity.Platform;
 using StompCity.Platform.Scene;
 using StompCity.Platform.UI;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Scene.UI;
 
 /// <summary>
 /// The running HUD: the level badge and the progress bar to the finish flag at the top, the key slots at the top

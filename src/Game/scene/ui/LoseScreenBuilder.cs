@@ -1,10 +1,9 @@
 using System.Numerics;
+using StompCity.Game.UI;
 using StompCity.Platform;
-using StompCity.Platform.Rendering;
 using StompCity.Platform.Scene;
-using StompCity.Platform.UI;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Scene.UI;
 
 /// <summary>The lose screen: "LEVEL FAILED", the coins of the run, the revive offer and the way home.</summary>
 internal static class LoseScreenBuilder

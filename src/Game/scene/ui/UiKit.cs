@@ -1,10 +1,11 @@
 using System.Numerics;
+using StompCity.Game.UI;
 using StompCity.Platform;
 using StompCity.Platform.Rendering;
 using StompCity.Platform.Scene;
 using StompCity.Platform.UI;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Scene.UI;
 
 /// <summary>
 /// The pieces every panel is made of, in canvas units of the 1080 x 1920 reference: placed rectangles, shapes,

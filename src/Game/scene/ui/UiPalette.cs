@@ -1,6 +1,6 @@
 using StompCity.Platform;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Scene.UI;
 
 /// <summary>The colours of the game's canvas: bright, saturated faces over dark, translucent plates.</summary>
 internal static class UiPalette

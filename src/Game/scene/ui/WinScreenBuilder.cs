@@ -1,10 +1,10 @@
 using System.Numerics;
+using StompCity.Game.UI;
 using StompCity.Platform;
-using StompCity.Platform.Rendering;
 using StompCity.Platform.Scene;
 using StompCity.Platform.UI;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Scene.UI;
 
 /// <summary>
 /// The win screen: the level and "COMPLETED!", turning rays behind a big coin with the reward and its factor, the

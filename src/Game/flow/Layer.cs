@@ -1,6 +1,6 @@
 using StompCity.Platform;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Flow;
 
 /// <summary>One physics layer of the game, by name; index and mask come from the running engine's layer registry.</summary>
 public sealed class Layer

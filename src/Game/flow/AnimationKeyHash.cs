@@ -1,6 +1,6 @@
 using StompCity.Platform.Animation;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Flow;
 
 /// <summary>Hashes of the animator state names, computed once so animation calls never hash a string per frame.</summary>
 public static class AnimationKeyHash

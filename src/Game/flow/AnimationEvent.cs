@@ -1,4 +1,4 @@
-namespace StompCity.Game;
+namespace StompCity.Game.Flow;
 
 /// <summary>Names of the events animation clips send to characters.</summary>
 public static class AnimationEvent

@@ -1,4 +1,4 @@
-namespace StompCity.Game;
+namespace StompCity.Game.Flow;
 
 /// <summary>The spawn and despawn reactions of pooled objects, as the game names them.</summary>
 public interface IPoolHandler

@@ -1,8 +1,9 @@
 using System.Collections;
+using StompCity.Game.Services;
 using StompCity.Platform.Routines;
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Flow;
 
 /// <summary>
 /// The loading scene's one job: load the game scene in the background, give the remote configuration its time,

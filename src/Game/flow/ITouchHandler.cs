@@ -1,4 +1,4 @@
-namespace StompCity.Game;
+namespace StompCity.Game.Flow;
 
 /// <summary>Receives the steering drag: press, this frame's horizontal movement in steering units (positive = right), release.</summary>
 public interface ITouchHandler

@@ -1,9 +1,12 @@
 using System.Numerics;
+using StompCity.Game.Map;
+using StompCity.Game.Obstacles;
+using StompCity.Game.UI;
 using StompCity.Platform.Hosting;
 using StompCity.Platform.Physics;
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Flow;
 
 /// <summary>
 /// Plays the game by itself through the same input path a player uses: presses play on the home screen, steers

@@ -1,12 +1,18 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using StompCity.Game.Characters;
+using StompCity.Game.Data;
+using StompCity.Game.Map;
+using StompCity.Game.Modes;
+using StompCity.Game.Services;
+using StompCity.Game.UI;
 using StompCity.Platform;
 using StompCity.Platform.Rendering;
 using StompCity.Platform.Routines;
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Flow;
 
 /// <summary>
 /// The spine of the game: boots the managers, loads, starts, wins and loses levels, tells every level handler

@@ -1,4 +1,4 @@
-namespace StompCity.Game;
+namespace StompCity.Game.Flow;
 
 /// <summary>A pooled object that returns itself <see cref="timeLife"/> real seconds after each time it is enabled.</summary>
 public class AutoDespawn : PoolElement

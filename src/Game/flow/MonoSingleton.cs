@@ -1,7 +1,7 @@
 using StompCity.Platform;
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Flow;
 
 /// <summary>
 /// Base of the scene-wide managers. <see cref="Instance"/> finds the live component, or makes a temporary one

@@ -8,7 +8,7 @@ using StompCity.Platform.Scene;
 using StompCity.Platform.Tweening;
 using StompCity.Platform.UI;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Flow;
 
 /// <summary>
 /// Small helpers shared by every subsystem: panel fades, moves and turns, per-renderer colours and textures, numbers

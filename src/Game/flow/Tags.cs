@@ -1,4 +1,4 @@
-namespace StompCity.Game;
+namespace StompCity.Game.Flow;
 
 /// <summary>The scene tags, in the order the scene set-up defines them.</summary>
 public static class Tags

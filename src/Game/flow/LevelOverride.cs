@@ -1,6 +1,7 @@
+using StompCity.Game.Data;
 using StompCity.Platform.Storage;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Flow;
 
 /// <summary>Makes a chosen level the current one before the game boots (testing, and players who want to replay).</summary>
 public static class LevelOverride

@@ -1,4 +1,4 @@
-namespace StompCity.Game;
+namespace StompCity.Game.Flow;
 
 /// <summary>Receives the level events, in registration order, from the game manager.</summary>
 public interface ILevelHandler

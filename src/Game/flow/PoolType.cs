@@ -1,4 +1,4 @@
-namespace StompCity.Game;
+namespace StompCity.Game.Flow;
 
 /// <summary>The pooled kinds the game spawns by name: effects from 100, weapon models from 200.</summary>
 public enum PoolType

@@ -1,6 +1,6 @@
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Flow;
 
 /// <summary>One row of the pool table: a kind, the template spawned for it, and how many copies wait from the boot on.</summary>
 public sealed class PoolData

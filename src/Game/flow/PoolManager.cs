@@ -2,7 +2,7 @@ using System.Numerics;
 using StompCity.Platform.Pooling;
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Flow;
 
 /// <summary>
 /// The game's door to its spawn pools: spawns by pool kind (through <see cref="poolAsset"/>) or by template, and

@@ -1,7 +1,7 @@
 using StompCity.Platform;
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Flow;
 
 /// <summary>The game's physics layers; their position in <see cref="List"/> is their engine layer index.</summary>
 public static class Layers

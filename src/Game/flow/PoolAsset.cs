@@ -1,7 +1,7 @@
 using StompCity.Platform;
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Flow;
 
 /// <summary>The table from pool kinds to templates; one entry per kind, the first matching entry wins.</summary>
 public sealed class PoolAsset

@@ -3,7 +3,7 @@ using StompCity.Platform.Pooling;
 using StompCity.Platform.Scene;
 using StompCity.Platform.Tweening;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Flow;
 
 /// <summary>
 /// Base of every pooled object (characters, pickups, obstacles, level maps, bonus cubes, effects): it hears when a

@@ -1,7 +1,7 @@
 using StompCity.Platform;
 using StompCity.Platform.Scene;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Flow;
 
 /// <summary>
 /// A small pool for components that finish on their own (sound sources): <see cref="Get"/> first takes back, at most

@@ -1,4 +1,4 @@
-namespace StompCity.Game;
+namespace StompCity.Game.Flow;
 
 /// <summary>Marks a property for display in an inspector; it changes nothing at run time.</summary>
 [AttributeUsage(AttributeTargets.Property)]

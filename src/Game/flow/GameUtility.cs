@@ -1,4 +1,6 @@
-namespace StompCity.Game;
+using StompCity.Game.Data;
+
+namespace StompCity.Game.Flow;
 
 /// <summary>Conversions between the weapon kinds of the inventory, rewards and pools.</summary>
 public static class GameUtility

@@ -1,7 +1,7 @@
 using StompCity.Platform.Hosting;
 using StompCity.Platform.UI;
 
-namespace StompCity.Game;
+namespace StompCity.Game.Flow;
 
 /// <summary>
 /// Turns the primary pointer's horizontal drag into steering for the registered touch handlers, once per frame after
