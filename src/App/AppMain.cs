@@ -32,6 +32,8 @@ public static class AppMain
             output.Write(GameOptions.Usage);
             return 0;
         }
+        // Parsing the content takes longer than opening the window: it runs beside it.
+        var content = Task.Run(static () => GameContent.Load());
         IAppPlatform app = options.Headless ? new HeadlessApp() : new DesktopApp();
         using var engine = new Engine(new EngineOptions
         {
@@ -41,26 +43,31 @@ public static class AppMain
         });
         using var fileLog = FileLog.Open(StoragePaths.LogDirectory(options.DataDir), engine.Log, errors);
         engine.Log.Info($"Stomp City starting: {string.Join(' ', args)}");
-        GameContent content;
         try
         {
-            content = GameContent.Load();
+            (ScriptedInput Input, AutoplayBot Bot)? bot = options.Autoplay ? StartBot(output, options.Levels ?? 1) : null;
+            int exit;
+            if (options.Headless)
+            {
+                Boot(engine, options, content);
+                GameScenes.StartLoading(engine);
+                exit = HeadlessRunner.Run(engine, options.Frames, bot?.Input);
+            }
+            else exit = RunWindow(engine, options, bot?.Input, content);
+            return exit != 0 ? exit : bot?.Bot.ExitCode ?? 0;
         }
         catch (ContentException e)
         {
             errors.WriteLine($"Stomp City cannot start: {e.Message}");
             return 1;
         }
+    }
+
+    /// <summary>Waits for the content, registers the game scene and applies --level (which opens the store).</summary>
+    private static void Boot(Engine engine, GameOptions options, Task<GameContent> content)
+    {
+        GameScenes.RegisterGame(engine, content.GetAwaiter().GetResult());
         if (options.Level is { } level) LevelOverride.Apply(engine.Storage, level);
-        (ScriptedInput Input, AutoplayBot Bot)? bot = options.Autoplay ? StartBot(output, options.Levels ?? 1) : null;
-        // Set before the game is built, so the haptics switch the game applies lands on the stand-in the window shows.
-        var haptics = options.Headless ? null : new HapticPulseOverlay(engine.Time);
-        if (haptics != null) engine.Services.Haptics = haptics;
-        GameScenes.Start(engine, content);
-        int exit;
-        if (haptics == null) exit = HeadlessRunner.Run(engine, options.Frames, bot?.Input);
-        else exit = RunWindow(engine, options, bot?.Input, haptics);
-        return exit != 0 ? exit : bot?.Bot.ExitCode ?? 0;
     }
 
     private static (ScriptedInput Input, AutoplayBot Bot) StartBot(TextWriter output, int levels)
@@ -71,14 +78,21 @@ public static class AppMain
         return (input, holder.AddComponent(new AutoplayBot(input, output, levels)));
     }
 
-    private static int RunWindow(Engine engine, GameOptions options, IInputSource? input, HapticPulseOverlay haptics)
+    /// <summary>
+    /// The window opens first and shows the loading scene; the content and the store come in once that frame is on
+    /// screen, well before the loading scene asks for the game scene.
+    /// </summary>
+    private static int RunWindow(Engine engine, GameOptions options, IInputSource? input, Task<GameContent> content)
     {
+        // Set before the game is built, so the haptics switch the game applies lands on the stand-in the window shows.
+        var haptics = new HapticPulseOverlay(engine.Time);
+        engine.Services.Haptics = haptics;
         var host = new DesktopHost(new DesktopHostOptions { Frames = options.Frames ?? 0, ScreenshotPath = options.ScreenshotPath, Input = input, FixedDelta = options.FixedStep ? HeadlessRunner.FrameDelta : null });
         var canvas = new CanvasOverlayService();
         host.Services.Add(canvas);
         host.Overlays.Add(canvas);
         host.Overlays.Add(haptics);
         host.Services.Add(new RaylibAudioService());
-        return host.Run(engine);
+        return host.Run(engine, GameScenes.StartLoading, e => Boot(e, options, content));
     }
 }

@@ -18,9 +18,13 @@ public sealed class DesktopHost
     public const int ExitNoWindow = 3;
     /// <summary>Exit code when the run went wrong after the window opened (the screenshot could not be written).</summary>
     public const int ExitFailure = 1;
+    private const int PausedPollMilliseconds = 100;
+    // A frame that took longer (a stall, a debugger) moves the game on by this much only.
+    private const float MaxRealDelta = 0.25f;
 
     private readonly DesktopHostOptions options;
-    private int appliedFrameRate = int.MinValue;
+    // Raylib's own frame limiter is off: the host sleeps between frames itself, so the recorded cost is the work alone.
+    private readonly FramePacer pacer = new();
     private int appliedVSync = -1;
     private bool hadFocus;
 
@@ -30,13 +34,19 @@ public sealed class DesktopHost
     public List<IFrameOverlay> Overlays { get; } = new();
     /// <summary>Opened after the window, updated every frame, closed in reverse order before the window.</summary>
     public List<IDesktopService> Services { get; } = new();
+    /// <summary>The work of each drawn frame (step, drawing, buffer swap), without the wait for the frame rate.</summary>
     public FrameCostRecorder FrameCosts { get; } = new();
+    /// <summary>Called after each frame is presented, with the number of frames presented so far.</summary>
+    public event Action<int>? FramePresented;
 
     /// <summary>
     /// Opens the window and runs <paramref name="engine"/> until the window closes, the app quits or the frame limit
     /// is reached. Without a display it writes why to standard error and returns <see cref="ExitNoWindow"/>.
+    /// <paramref name="beforeFirstFrame"/> runs once the window and its services are open (the first scene is built
+    /// there, so the window shows at once); <paramref name="afterFirstFrame"/> once the first frame is on screen.
+    /// An exception from either, or from a frame, closes the window and goes on to the caller.
     /// </summary>
-    public int Run(Engine engine)
+    public int Run(Engine engine, Action<Engine>? beforeFirstFrame = null, Action<Engine>? afterFirstFrame = null)
     {
         if (!DisplayProbe.CanOpenWindow(out var reason))
         {
@@ -48,6 +58,7 @@ public sealed class DesktopHost
         var flags = (options.Resizable ? ConfigFlags.ResizableWindow : 0) | (options.Msaa ? ConfigFlags.Msaa4xHint : 0);
         if (engine.Time.VSyncCount > 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
+        Raylib.SetTargetFPS(0);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -70,28 +81,47 @@ public sealed class DesktopHost
             return ExitFailure;
         }
         var loop = new GameLoop(engine, options.Input ?? new RaylibInput());
-        foreach (var s in Services) s.Open(engine);
-        var exitCode = RunFrames(engine, loop, renderer);
-        loop.Quit();
-        for (var i = Services.Count - 1; i >= 0; i--) Services[i].Close(engine);
-        renderer.Dispose();
-        Raylib.CloseWindow();
-        // The game switches its log off after boot; the frame-cost summary is for whoever runs the window.
-        engine.Log.Always(StompCity.Platform.Diagnostics.LogLevel.Info, $"Frame cost: {FrameCosts.Summarize(skipFirst: 30)}");
-        return exitCode;
+        var opened = 0;
+        try
+        {
+            for (; opened < Services.Count; opened++) Services[opened].Open(engine);
+            beforeFirstFrame?.Invoke(engine);
+            var exitCode = RunFrames(engine, loop, renderer, afterFirstFrame);
+            loop.Quit();
+            return exitCode;
+        }
+        finally
+        {
+            for (var i = opened - 1; i >= 0; i--) Services[i].Close(engine);
+            renderer.Dispose();
+            Raylib.CloseWindow();
+            // The game switches its log off after boot; the frame-cost summary is for whoever runs the window.
+            engine.Log.Always(StompCity.Platform.Diagnostics.LogLevel.Info, $"Frame work (without the frame-rate wait): {FrameCosts.Summarize(skipFirst: 30)}");
+        }
     }
 
-    private int RunFrames(Engine engine, GameLoop loop, SceneRenderer renderer)
+    private int RunFrames(Engine engine, GameLoop loop, SceneRenderer renderer, Action<Engine>? afterFirstFrame)
     {
         var frames = 0;
         var exitCode = 0;
+        var previousStart = Stopwatch.GetTimestamp();
         while (!Raylib.WindowShouldClose())
         {
-            ApplyFrameRate(engine.Time);
+            ApplyVSync(engine.Time);
             if (Raylib.IsWindowResized()) engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             UpdatePause(loop);
+            if (loop.IsPaused && frames > 0)
+            {
+                // Minimised or in the background: nothing is drawn; the window is asked a few times a second whether it is back.
+                Raylib.PollInputEvents();
+                pacer.Idle(PausedPollMilliseconds);
+                previousStart = Stopwatch.GetTimestamp();
+                continue;
+            }
             var start = Stopwatch.GetTimestamp();
-            loop.Step(options.FixedDelta ?? Raylib.GetFrameTime());
+            var realDelta = (float)Stopwatch.GetElapsedTime(previousStart, start).TotalSeconds;
+            previousStart = start;
+            loop.Step(options.FixedDelta ?? (frames == 0 ? 1f / 60f : Math.Min(realDelta, MaxRealDelta)));
             for (var i = 0; i < Services.Count; i++) Services[i].Update(engine);
             Raylib.BeginDrawing();
             renderer.Draw(engine);
@@ -101,7 +131,10 @@ public sealed class DesktopHost
             if (last && options.ScreenshotPath != null && !Screenshot.Write(options.ScreenshotPath, engine.Log)) exitCode = ExitFailure;
             Raylib.EndDrawing();
             FrameCosts.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            FramePresented?.Invoke(frames);
+            if (frames == 1) afterFirstFrame?.Invoke(engine);
             if (last || engine.App.QuitRequested) break;
+            pacer.Wait(engine.Time.VSyncCount > 0 ? 0 : engine.Time.TargetFrameRate);
         }
         return exitCode;
     }
@@ -115,13 +148,8 @@ public sealed class DesktopHost
         if (paused != loop.IsPaused) loop.Pause(paused);
     }
 
-    private void ApplyFrameRate(FrameClock clock)
+    private void ApplyVSync(FrameClock clock)
     {
-        if (clock.TargetFrameRate != appliedFrameRate)
-        {
-            appliedFrameRate = clock.TargetFrameRate;
-            Raylib.SetTargetFPS(Math.Max(0, appliedFrameRate));
-        }
         var vsync = clock.VSyncCount > 0 ? 1 : 0;
         if (vsync == appliedVSync) return;
         appliedVSync = vsync;
