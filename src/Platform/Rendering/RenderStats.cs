@@ -8,12 +8,16 @@ public sealed class RenderStats
     public int SetPassCalls { get; internal set; }
     public long Triangles { get; internal set; }
     public long Vertices { get; internal set; }
+    /// <summary>Copies of meshes drawn: every instance of every draw call.</summary>
+    public int Instances { get; internal set; }
+    /// <summary>Different meshes drawn.</summary>
+    public int Meshes { get; internal set; }
     /// <summary>Renderers drawn after culling.</summary>
     public int VisibleRenderers { get; internal set; }
 
     internal void Reset()
     {
-        DrawCalls = SetPassCalls = VisibleRenderers = 0;
+        DrawCalls = SetPassCalls = VisibleRenderers = Instances = Meshes = 0;
         Triangles = Vertices = 0;
     }
 }
