@@ -13,8 +13,11 @@ namespace StompCity.App;
 /// <summary>The app: reads the command line, opens the log, builds the first scene and runs the chosen host.</summary>
 public static class AppMain
 {
-    /// <summary>Runs the app and returns its exit code (<see cref="GameOptions.UsageExitCode"/> for a bad command line).</summary>
-    public static int Run(string[] args, TextWriter output, TextWriter errors)
+    /// <summary>
+    /// Runs the app and returns its exit code (<see cref="GameOptions.UsageExitCode"/> for a bad command line).
+    /// <paramref name="configureWindow"/> sees the window's host before it opens (a benchmark adds its probes there).
+    /// </summary>
+    public static int Run(string[] args, TextWriter output, TextWriter errors, Action<Engine, DesktopHost>? configureWindow = null)
     {
         GameOptions options;
         try
@@ -53,7 +56,7 @@ public static class AppMain
                 GameScenes.StartLoading(engine);
                 exit = HeadlessRunner.Run(engine, options.Frames, bot?.Input);
             }
-            else exit = RunWindow(engine, options, bot?.Input, content);
+            else exit = RunWindow(engine, options, bot?.Input, content, configureWindow);
             return exit != 0 ? exit : bot?.Bot.ExitCode ?? 0;
         }
         catch (ContentException e)
@@ -82,7 +85,7 @@ public static class AppMain
     /// The window opens first and shows the loading scene; the content and the store come in once that frame is on
     /// screen, well before the loading scene asks for the game scene.
     /// </summary>
-    private static int RunWindow(Engine engine, GameOptions options, IInputSource? input, Task<GameContent> content)
+    private static int RunWindow(Engine engine, GameOptions options, IInputSource? input, Task<GameContent> content, Action<Engine, DesktopHost>? configure)
     {
         // Set before the game is built, so the haptics switch the game applies lands on the stand-in the window shows.
         var haptics = new HapticPulseOverlay(engine.Time);
@@ -93,6 +96,7 @@ public static class AppMain
         host.Overlays.Add(canvas);
         host.Overlays.Add(haptics);
         host.Services.Add(new RaylibAudioService());
+        configure?.Invoke(engine, host);
         return host.Run(engine, GameScenes.StartLoading, e => Boot(e, options, content));
     }
 }

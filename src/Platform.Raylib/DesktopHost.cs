@@ -112,6 +112,7 @@ public sealed class DesktopHost
             UpdatePause(loop);
             if (loop.IsPaused && frames > 0)
             {
+                if (engine.App.QuitRequested) break;
                 // Minimised or in the background: nothing is drawn; the window is asked a few times a second whether it is back.
                 Raylib.PollInputEvents();
                 pacer.Idle(PausedPollMilliseconds);
@@ -143,8 +144,11 @@ public sealed class DesktopHost
     {
         var focused = Raylib.IsWindowFocused();
         hadFocus |= focused;
-        // A window that never had focus (a bare X server without a window manager) is not paused for it.
-        var paused = Raylib.IsWindowMinimized() || (hadFocus && !focused);
+        // A window that never had focus (a bare X server without a window manager) is not paused for it, and neither
+        // is a scripted run (a bot, or a capture of so many frames): nobody at the desktop is playing it, and another
+        // window opening over it on a shared screen would otherwise hold it asleep for good.
+        var followsFocus = hadFocus && options.Input == null && options.Frames == 0;
+        var paused = Raylib.IsWindowMinimized() || (followsFocus && !focused);
         if (paused != loop.IsPaused) loop.Pause(paused);
     }
 
