@@ -7,7 +7,8 @@ namespace StompCity.WindowBench;
 /// <summary>
 /// The reference: a plain Raylib-cs program that draws a frame of the given shape (draw calls, meshes, instances,
 /// triangles) with Raylib's own instanced drawing and a lit, fogged shader, at the game's window size, paced to
-/// 60 frames a second with the same clock as the game's host, so the two frames' work compare directly.
+/// 60 frames a second with the same clock as the game's host, so the two frames' work compare directly. With no
+/// draw calls it draws two lines of text, the loading screen's frame.
 /// </summary>
 internal static unsafe class BareWindow
 {
@@ -78,6 +79,12 @@ internal static unsafe class BareWindow
                     drawnTriangles += (long)mesh.TriangleCount * transforms[c].Length;
                 }
             Raylib.EndMode3D();
+            // Without a scene it shows what the game's loading screen shows: a title and a line of text.
+            if (drawCalls == 0)
+            {
+                Raylib.DrawText("STOMP CITY", 120, 300, 60, Color.White);
+                Raylib.DrawText("Loading...", 190, 700, 32, Color.Yellow);
+            }
             Raylib.EndDrawing();
             work[f] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             if (f == 0) ResultLine.FirstFrame();

@@ -40,6 +40,21 @@ internal static class Comparison
         return 0;
     }
 
+    /// <summary>Start to first frame only, the game and the reference taking turns, a fresh process each time.</summary>
+    public static int Startup(TextWriter output, int rounds)
+    {
+        var game = new List<double>();
+        var bare = new List<double>();
+        for (var r = 0; r < rounds; r++)
+        {
+            game.Add(Child(["first"])["startup_ms"]);
+            bare.Add(Child(["bare", "0", "0", "0", "0", "2"])["startup_ms"]);
+        }
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"start to first frame, median of {rounds}: game {Stats.Median(game):0} ms, bare {Stats.Median(bare):0} ms, ratio {Stats.Median(game) / Stats.Median(bare):0.00}x (game {string.Join(' ', game.Select(static g => g.ToString("0", CultureInfo.InvariantCulture)))})"));
+        return 0;
+    }
+
     private static void Row(TextWriter output, string label, List<Dictionary<string, double>> game, List<Dictionary<string, double>> bare, string key)
     {
         var g = Stats.Median(game.Select(x => x[key]));

@@ -23,6 +23,20 @@ internal static partial class GameWindow
         return 0;
     }
 
+    /// <summary>The app started for one frame: the comparison reads the time to its first-frame mark.</summary>
+    public static int FirstFrame()
+    {
+        var code = AppMain.Run(["--frames", "1", "--data-dir", DataDirectory()], TextWriter.Null, TextWriter.Null,
+            static (_, host) => host.FramePresented += static frame =>
+            {
+                if (frame == 1) ResultLine.FirstFrame();
+            });
+        var line = new ResultLine();
+        line.Add("exit", code);
+        line.Print();
+        return 0;
+    }
+
     /// <summary>
     /// The home screen with nobody at the controls: its frames and the process's processor time in the foreground,
     /// then the processor time and frames drawn while the window has lost its focus.
@@ -85,18 +99,18 @@ internal static partial class GameWindow
 
     private static string DataDirectory() => Directory.CreateTempSubdirectory("stomp-city-bench-").FullName;
 
-    /// <summary>Hands the X input focus to the root window, as clicking another program would.</summary>
+    /// <summary>Takes the X input focus from every window, as clicking another program would take it from the game.</summary>
     private static void TakeFocusAway()
     {
         var display = XOpenDisplay(null);
         if (display == 0) return;
-        XSetInputFocus(display, PointerRoot, RevertToPointerRoot, 0);
+        XSetInputFocus(display, NoWindow, RevertToNone, 0);
         XSync(display, 0);
         XCloseDisplay(display);
     }
 
-    private const nint PointerRoot = 1;
-    private const int RevertToPointerRoot = 1;
+    private const nint NoWindow = 0;
+    private const int RevertToNone = 0;
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial nint XOpenDisplay(string? name);

@@ -78,6 +78,25 @@ public sealed class ComponentHookTests : IDisposable
     }
 
     [Fact]
+    public void Active_in_hierarchy_follows_every_switch_and_move_of_an_ancestor()
+    {
+        var a = new SceneObject("a");
+        var b = SceneObject.CreateChild("b", a.Transform);
+        var c = SceneObject.CreateChild("c", b.Transform);
+        var other = new SceneObject("other");
+        Assert.True(c.ActiveInHierarchy);
+        a.SetActive(false);
+        Assert.False(c.ActiveInHierarchy);
+        b.Transform.SetParent(other.Transform);
+        Assert.True(c.ActiveInHierarchy);
+        other.SetActive(false);
+        Assert.False(c.ActiveInHierarchy);
+        c.Transform.SetParent(null);
+        Assert.True(c.ActiveInHierarchy);
+        Assert.False(b.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Destroy_runs_hooks_at_end_of_frame_and_removes_from_tree()
     {
         var journal = new List<string>();
