@@ -3,6 +3,7 @@ using StompCity.Game.Scene;
 using StompCity.Game.Services;
 using StompCity.Platform;
 using StompCity.Platform.Hosting;
+using StompCity.Platform.Services;
 
 namespace StompCity.Game.Tests.Flow;
 
@@ -16,13 +17,10 @@ internal sealed class GameFixture : IDisposable
         Host = new HeadlessHost(new EngineOptions { Dates = new ManualDateTimeSource(new DateTime(2026, 12, 23, 10, 0, 0)) });
         content ??= GameContent.Load();
         GameScenes.Register(Host.Engine, content);
-        Host.Engine.Scenes.LoadScene(GameScenes.Loading);
+        // The remote configuration's fetch lands a couple of frames after start, well before the loader reads it.
         if (remoteWait is { } seconds)
-        {
-            // The remote configuration sets this before the loader reads it.
-            Host.StepFrames(1);
-            RemoteConfigControl.instance!.time_load_startapp = seconds;
-        }
+            Host.Engine.Services.RemoteConfig = new StandInRemoteConfig(Host.Engine, null, new Dictionary<string, double> { [RemoteConfigControl.TimeLoadStartAppKey] = seconds });
+        Host.Engine.Scenes.LoadScene(GameScenes.Loading);
     }
 
     public HeadlessHost Host { get; }
