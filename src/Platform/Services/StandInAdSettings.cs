@@ -28,7 +28,7 @@ public sealed record StandInAdSettings
     public static StandInAdSettings Desktop() => new()
     {
         InitSeconds = 0.5f,
-        LoadSeconds = 1.5f,
+        LoadSeconds = 1f,
         InterstitialSeconds = 5f,
         RewardedSeconds = 10f,
         AppOpenSeconds = 3f,
