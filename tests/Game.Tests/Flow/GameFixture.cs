@@ -12,7 +12,7 @@ internal sealed class GameFixture : IDisposable
 {
     private static GameContent? content;
 
-    public GameFixture(int? remoteWait = 0)
+    public GameFixture(int? remoteWait = 0, AdViewer viewer = AdViewer.WatchesToEnd)
     {
         Host = new HeadlessHost(new EngineOptions { Dates = new ManualDateTimeSource(new DateTime(2026, 12, 23, 10, 0, 0)) });
         content ??= GameContent.Load();
@@ -20,6 +20,12 @@ internal sealed class GameFixture : IDisposable
         // The remote configuration's fetch lands a couple of frames after start, well before the loader reads it.
         if (remoteWait is { } seconds)
             Host.Engine.Services.RemoteConfig = new StandInRemoteConfig(Host.Engine, null, new Dictionary<string, double> { [RemoteConfigControl.TimeLoadStartAppKey] = seconds });
+        if (viewer != AdViewer.WatchesToEnd)
+        {
+            var ads = new StandInAdService(Host.Engine, StandInAdSettings.Instant() with { Viewer = viewer });
+            Host.Engine.Services.Ads = ads;
+            Host.Engine.Services.AppOpenAds = ads;
+        }
         Host.Engine.Scenes.LoadScene(GameScenes.Loading);
     }
 
