@@ -132,6 +132,8 @@ public sealed class StandInAdService : IAdService, IAppOpenAdService
 
     public void CreateBanner(string unitId)
     {
+        // A banner made again for the unit it already shows stays as it is, as the real banner view would.
+        if (unitId == bannerUnit && loaded.ContainsKey(AdFormat.Banner)) return;
         bannerUnit = unitId;
         loaded.Remove(AdFormat.Banner);
         var load = ++bannerLoads;

@@ -12,9 +12,10 @@ internal sealed class GameFixture : IDisposable
 {
     private static GameContent? content;
 
-    public GameFixture(int? remoteWait = 0, AdViewer viewer = AdViewer.WatchesToEnd)
+    public GameFixture(int? remoteWait = 0, AdViewer viewer = AdViewer.WatchesToEnd, bool online = true)
     {
-        Host = new HeadlessHost(new EngineOptions { Dates = new ManualDateTimeSource(new DateTime(2026, 12, 23, 10, 0, 0)) });
+        App = new HeadlessApp { IsInternetReachable = online };
+        Host = new HeadlessHost(new EngineOptions { Dates = new ManualDateTimeSource(new DateTime(2026, 12, 23, 10, 0, 0)), App = App });
         content ??= GameContent.Load();
         GameScenes.Register(Host.Engine, content);
         // The remote configuration's fetch lands a couple of frames after start, well before the loader reads it.
@@ -30,6 +31,7 @@ internal sealed class GameFixture : IDisposable
     }
 
     public HeadlessHost Host { get; }
+    public HeadlessApp App { get; }
     public Engine Engine => Host.Engine;
     public GameManager Game => GameManager.Instance;
 
