@@ -81,6 +81,8 @@ public static class AppMain
         host.Overlays.Add(window.Haptics);
         host.Services.Add(window.Ads);
         host.Overlays.Add(window.Ads);
+        host.Services.Add(window.Review);
+        host.Overlays.Add(window.Review);
         host.Services.Add(window.Toasts);
         host.Overlays.Add(window.Toasts);
         host.Services.Add(new RaylibAudioService());

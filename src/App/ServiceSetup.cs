@@ -22,15 +22,17 @@ public static class ServiceSetup
 
     /// <summary>
     /// The stand-ins drawn in the window. With <paramref name="watchedByBot"/> (autoplay in the window) every ad is
-    /// watched to the end and closes by itself, since no one is there to press its close button.
+    /// watched to the end and closes by itself, and the review dialog closes at once, since no one is there to press a button.
     /// </summary>
     public static WindowServices ForWindow(Engine engine, bool watchedByBot)
     {
         var settings = StandInAdSettings.Desktop();
         if (watchedByBot) settings = settings with { Viewer = AdViewer.WatchesToEnd };
         var ads = new StandInAdService(engine, settings);
-        var window = new WindowServices(new HapticPulseOverlay(engine.Time), new AdCardOverlay(ads), new ToastOverlay(engine.Time));
+        var review = new StandInReviewService(engine, closesAtOnce: watchedByBot);
+        var window = new WindowServices(new HapticPulseOverlay(engine.Time), new AdCardOverlay(ads), new ReviewDialogOverlay(review), new ToastOverlay(engine.Time));
         var services = engine.Services;
+        services.Review = review;
         services.Ads = ads;
         services.AppOpenAds = ads;
         services.Haptics = window.Haptics;

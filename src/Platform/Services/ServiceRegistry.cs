@@ -2,7 +2,7 @@ namespace StompCity.Platform.Services;
 
 /// <summary>
 /// The services the game talks to. Until the host sets others, they are the stand-ins of a run without a window:
-/// events kept in memory, ads that fill and finish at once, toasts and haptics recorded.
+/// events kept in memory, ads that fill and finish at once, a review dialog that closes at once, toasts and haptics recorded.
 /// </summary>
 public sealed class ServiceRegistry
 {
@@ -17,6 +17,7 @@ public sealed class ServiceRegistry
         AppOpenAds = ads;
         Toasts = new ToastRecorder();
         RemoteConfig = new StandInRemoteConfig(engine, null, new Dictionary<string, double>());
+        Review = new StandInReviewService(engine, closesAtOnce: true);
     }
 
     public IAnalyticsService Analytics { get; set; }
@@ -30,4 +31,5 @@ public sealed class ServiceRegistry
     public IToastService Toasts { get; set; }
     /// <summary>Until the host sets another, a server that publishes nothing: a fetch keeps the defaults.</summary>
     public IRemoteConfigService RemoteConfig { get; set; }
+    public IReviewService Review { get; set; }
 }
