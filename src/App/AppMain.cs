@@ -16,7 +16,10 @@ namespace StompCity.App;
 public static class AppMain
 {
     /// <summary>Runs the app and returns its exit code (<see cref="GameOptions.UsageExitCode"/> for a bad command line).</summary>
-    public static int Run(string[] args, TextWriter output, TextWriter errors)
+    public static int Run(string[] args, TextWriter output, TextWriter errors) => Run(args, output, errors, contentDirectory: null);
+
+    /// <summary>The same, with the game's data files read from <paramref name="contentDirectory"/> (the shipped ones when null).</summary>
+    internal static int Run(string[] args, TextWriter output, TextWriter errors, string? contentDirectory)
     {
         GameOptions options;
         try
@@ -50,7 +53,7 @@ public static class AppMain
         GameContent content;
         try
         {
-            content = GameContent.Load();
+            content = GameContent.Load(contentDirectory);
         }
         catch (ContentException e)
         {

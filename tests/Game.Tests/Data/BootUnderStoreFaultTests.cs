@@ -20,6 +20,8 @@ public sealed class BootUnderStoreFaultTests : IDisposable
         { "DataInventory", "{\"dataList\":[{\"propType\":0,\"isUnlocked\":\"yes\"}]}" },
         { "DataReward", "{\"dataList\":null}" },
         { "DataPlayer", "" },
+        { "DataLevel", "null" },
+        { "DataCurrency", "null" },
     };
 
     [Theory]
