@@ -96,7 +96,15 @@ public sealed class Engine : IDisposable
         storageOpening = Task.Run(() =>
         {
             var opened = OpenStorage();
-            whenOpen?.Invoke(opened);
+            try
+            {
+                whenOpen?.Invoke(opened);
+            }
+            catch
+            {
+                opened.Dispose();
+                throw;
+            }
             return opened;
         });
     }
@@ -110,7 +118,18 @@ public sealed class Engine : IDisposable
         // Everything of this engine is gone with it: references kept in statics (singletons) must read as destroyed.
         Components.MarkAllDestroyed();
         // A store still opening is waited for, so its file and folder lock are let go of before the engine is gone.
-        if (storage == null && storageOpening != null) storage = storageOpening.GetAwaiter().GetResult();
+        if (storage == null && storageOpening != null)
+        {
+            try
+            {
+                storage = storageOpening.GetAwaiter().GetResult();
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // Nobody asked for the store, so nobody saw this: the log must.
+                Log.Always(LogLevel.Error, $"The save store failed to open: {e}");
+            }
+        }
         storage?.Dispose();
         Physics.Dispose();
         Audio.Dispose();

@@ -164,6 +164,19 @@ public sealed class SaveStore : IDisposable
         }
     }
 
+    /// <summary>
+    /// Keeps the record under <paramref name="key"/> aside next to the database (as an unreadable one is), removes it
+    /// and logs why: for a record that reads but that its owner cannot use and is about to replace. False when
+    /// nothing is stored under the key.
+    /// </summary>
+    public bool SetAside(string key, string reason)
+    {
+        var raw = ReadRaw(key);
+        if (raw == null) return false;
+        SetRecordAside(key, raw, reason);
+        return true;
+    }
+
     /// <summary>The int setting stored under <paramref name="key"/>, or <paramref name="defaultValue"/>.</summary>
     public int GetInt(string key, int defaultValue = 0)
     {

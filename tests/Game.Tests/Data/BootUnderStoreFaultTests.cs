@@ -22,6 +22,9 @@ public sealed class BootUnderStoreFaultTests : IDisposable
         { "DataPlayer", "" },
         { "DataLevel", "null" },
         { "DataCurrency", "null" },
+        // Records that read but that their module rejects and replaces.
+        { "DataLevel", "{\"currentLevelId\":0,\"highestLevelId\":9}" },
+        { "DataCurrency", "{\"dataList\":[]}" },
     };
 
     [Theory]
