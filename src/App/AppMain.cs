@@ -58,7 +58,8 @@ public static class AppMain
         catch (ContentException e)
         {
             engine.Log.Always(LogLevel.Error, $"Stomp City cannot start: {e.Message}");
-            errors.WriteLine($"Stomp City cannot start: {e.Message}");
+            // Without a log file the line above is on standard error already.
+            if (fileLog != null) errors.WriteLine($"Stomp City cannot start: {e.Message}");
             return 1;
         }
         OpenStorage(engine, options, errors, fileLog?.Path ?? "the lines above");

@@ -6,7 +6,7 @@ using StompCity.Platform.UI;
 
 namespace StompCity.Game.Scene.UI;
 
-/// <summary>The save notice: a dark red strip across the top of its panel, under the window's edge and above the title.</summary>
+/// <summary>The save notice: a dark red strip across its panel, <c>fromTop</c> canvas units below the top edge, hidden until there is something to tell.</summary>
 internal static class SaveNoticeBuilder
 {
     public static SaveNotice Build(Transform parent, float fromTop)
