@@ -37,6 +37,8 @@ public sealed class GameManager : MonoSingleton<GameManager>
     public bool isLevelFight;
     public float levelRange;
     public int coinCollected;
+    /// <summary>Gold the pickups of the current level paid into the wallet (a coin pays more than one); cleared by <see cref="LoadLevel"/>.</summary>
+    public int goldCollected;
     public float coinFactor;
     public RoutineHandle C_RealTimePlay;
     public int totalSeconds;
@@ -111,6 +113,7 @@ public sealed class GameManager : MonoSingleton<GameManager>
         if (coinCollected != 0)
             AnalyticsManager.Instance.LogEarnVirtualCurrencyEvent(nameof(CurrencyType.Gold), coinCollected.ToString(CultureInfo.InvariantCulture), nameof(VirtualCurrencySource.pick_up_in_game));
         coinCollected = 0;
+        goldCollected = 0;
         coinFactor = 0;
         AudioManager.Instance.PlayMusic(AudioType.MUSIC, 0.5f, true);
         if (player != null) InputManager.Instance.RemoveTouchHandler(player);
