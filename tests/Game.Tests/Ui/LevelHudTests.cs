@@ -56,6 +56,28 @@ public sealed class LevelHudTests : IDisposable
     }
 
     [Fact]
+    public void In_a_wide_window_the_power_bar_keeps_to_the_left_of_the_road_and_returns_in_a_tall_one()
+    {
+        var screen = world.Ui.ShowScreen<ScreenInGame>()!;
+        var power = screen.sliderPower!.Transform.Parent!.SceneObject.GetComponent<StompCity.Platform.UI.RectTransform>()!;
+        world.Host.StepFrames(1);
+        var tall = power.ScreenRect;
+        Assert.InRange(tall.Center.X, 260f, 300f);
+
+        world.Engine.Screen.Resize(1280, 720);
+        world.Host.StepFrames(1);
+        var wide = power.ScreenRect;
+        Assert.InRange(wide.X, 0f, 60f);
+        // Clear of the middle of the picture, where the monster runs.
+        Assert.InRange(wide.XMax, 100f, 540f);
+        Assert.InRange(wide.YMax, 600f, 720f);
+
+        world.Engine.Screen.Resize(540, 960);
+        world.Host.StepFrames(1);
+        Assert.Equal(tall, power.ScreenRect);
+    }
+
+    [Fact]
     public void A_full_power_bar_lights_the_fire_for_five_seconds_of_real_time()
     {
         var screen = world.Ui.ShowScreen<ScreenInGame>()!;
