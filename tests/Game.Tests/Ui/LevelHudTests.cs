@@ -1,5 +1,6 @@
 using StompCity.Game.Data;
 using StompCity.Game.UI;
+using StompCity.Platform.UI;
 
 namespace StompCity.Game.Tests.Ui;
 
@@ -88,6 +89,29 @@ public sealed class LevelHudTests : IDisposable
         Assert.Same(screen.sp_Fire_On, screen.imageFire.Sprite);
         world.Host.StepSeconds(0.2f);
         Assert.Same(screen.sp_Fire_Off, screen.imageFire.Sprite);
+    }
+
+    [Fact]
+    public void Power_mode_pops_up_once_and_burns_the_bar_in_the_flame_colour_until_it_ends()
+    {
+        var screen = world.Ui.ShowScreen<ScreenInGame>()!;
+        Assert.False(screen.powerPop!.ActiveSelf);
+        var normal = screen.fillPower!.Color;
+
+        screen.SetPowerMode(true);
+        Assert.True(screen.powerPop.ActiveSelf);
+        Assert.Equal("POWER!", screen.powerPop.GetComponent<Text>()!.Content);
+        Assert.Equal(StompCity.Platform.Color.FromHex("#FFE15C"), screen.fillPower.Color);
+        world.Host.StepSeconds(1f);
+        screen.SetPowerMode(true);
+        world.Host.StepSeconds(0.3f);
+        // A second report of the same mode does not start another pop.
+        Assert.False(screen.powerPop.ActiveSelf);
+        Assert.Equal(StompCity.Platform.Color.FromHex("#FFE15C"), screen.fillPower.Color);
+
+        screen.SetPowerMode(false);
+        Assert.Equal(normal, screen.fillPower.Color);
+        Assert.False(screen.powerPop.ActiveSelf);
     }
 
     [Fact]

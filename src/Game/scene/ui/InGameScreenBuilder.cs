@@ -43,10 +43,17 @@ internal static class InGameScreenBuilder
         var power = UiKit.At(root, "Power", UiKit.Bottom, new Vector2(20, 130), new Vector2(720, 140));
         power.SceneObject.AddComponent(new LandscapePlacement { landscapeAnchor = Vector2.Zero, landscapePosition = new Vector2(30, 90) });
         UiKit.Label(power.Transform, "Caption", "POWER", 40, Color.White, new Vector2(40, 48), new Vector2(300, 50));
-        screen.sliderPower = UiKit.Bar(power.Transform, "PowerBar", UiKit.Centre, new Vector2(40, -14), new Vector2(600, 52), UiPalette.Track, UiPalette.PowerFill, out _);
+        screen.sliderPower = UiKit.Bar(power.Transform, "PowerBar", UiKit.Centre, new Vector2(40, -14), new Vector2(600, 52), UiPalette.Track, UiPalette.PowerFill, out var powerFill);
+        screen.fillPower = powerFill;
+        screen.powerFillColor = UiPalette.PowerFill;
+        screen.powerModeFillColor = UiPalette.FlameInner;
         screen.imageFire = UiKit.Picture(power.Transform, "Fire", UiIcons.FireOff, new Vector2(-300, -6), 136);
         screen.sp_Fire_On = UiIcons.FireOn;
         screen.sp_Fire_Off = UiIcons.FireOff;
+
+        var pop = UiKit.Label(UiKit.Around(root, "PowerPop", new Vector2(0.5f, 0.7f), new Vector2(900, 220)), "POWER!", 170, UiPalette.FlameInner);
+        pop.SceneObject.SetActive(false);
+        screen.powerPop = pop.SceneObject;
 
         var countDown = UiKit.Stretch(root, "CountDown");
         UiKit.Shape(countDown, UiPalette.Dim with { A = 0.35f });
