@@ -3,7 +3,9 @@ using StompCity.Desktop.Ui;
 using StompCity.Game.Data;
 using StompCity.Game.Flow;
 using StompCity.Game.Scene;
+using StompCity.Game.UI;
 using StompCity.Platform;
+using StompCity.Platform.Diagnostics;
 using StompCity.Platform.Hosting;
 using StompCity.Platform.Scene;
 using StompCity.Platform.Storage;
@@ -13,11 +15,15 @@ namespace StompCity.App;
 /// <summary>The app: reads the command line, opens the log, builds the first scene and runs the chosen host.</summary>
 public static class AppMain
 {
-    /// <summary>
-    /// Runs the app and returns its exit code (<see cref="GameOptions.UsageExitCode"/> for a bad command line).
-    /// <paramref name="configureWindow"/> sees the window's host before it opens (a benchmark adds its probes there).
-    /// </summary>
-    public static int Run(string[] args, TextWriter output, TextWriter errors, Action<Engine, DesktopHost>? configureWindow = null)
+    /// <summary>Runs the app and returns its exit code (<see cref="GameOptions.UsageExitCode"/> for a bad command line).</summary>
+    public static int Run(string[] args, TextWriter output, TextWriter errors) => Run(args, output, errors, contentDirectory: null);
+
+    /// <summary>The same, with <paramref name="configureWindow"/> seeing the window's host before it opens (a benchmark adds its probes there).</summary>
+    public static int Run(string[] args, TextWriter output, TextWriter errors, Action<Engine, DesktopHost> configureWindow) =>
+        Run(args, output, errors, contentDirectory: null, configureWindow);
+
+    /// <summary>The same, with the game's data files read from <paramref name="contentDirectory"/> (the shipped ones when null).</summary>
+    internal static int Run(string[] args, TextWriter output, TextWriter errors, string? contentDirectory, Action<Engine, DesktopHost>? configureWindow = null)
     {
         GameOptions options;
         try
@@ -35,42 +41,86 @@ public static class AppMain
             output.Write(GameOptions.Usage);
             return 0;
         }
+        errors = TextWriter.Synchronized(errors);
         // Parsing the content takes longer than opening the window: it runs beside it.
-        var content = Task.Run(static () => GameContent.Load());
-        IAppPlatform app = options.Headless ? new HeadlessApp() : new DesktopApp();
+        var content = Task.Run(() => GameContent.Load(contentDirectory));
+        IAppPlatform platform = options.Headless ? new HeadlessApp { IsInternetReachable = !options.Offline } : new DesktopApp { IsInternetReachable = !options.Offline };
+        using var app = new QuitOnSignal(platform);
+        var dataDirectory = StoragePaths.DataDirectory(options.DataDir);
         using var engine = new Engine(new EngineOptions
         {
             Seed = options.Seed ?? new EngineOptions().Seed,
             App = app,
-            DataDirectory = StoragePaths.DataDirectory(options.DataDir),
+            DataDirectory = dataDirectory,
         });
         using var fileLog = FileLog.Open(StoragePaths.LogDirectory(options.DataDir), engine.Log, errors);
+        // With no log file (a data folder that cannot be used has no room for one either) the warnings and faults
+        // would be written nowhere: standard error is the log of last resort.
+        if (fileLog == null) engine.Log.AddSink((level, message) => { if (level >= LogLevel.Warning) errors.WriteLine($"StompCity {level}: {message}"); });
         engine.Log.Info($"Stomp City starting: {string.Join(' ', args)}");
+        int exit;
         try
         {
+            // Without a window nothing is on screen meanwhile: the content comes first, as a bad file stops the boot.
+            if (options.Headless) content.GetAwaiter().GetResult();
+            OpenStorage(engine, options, errors, fileLog?.Path ?? "the lines above");
             (ScriptedInput Input, AutoplayBot Bot)? bot = options.Autoplay ? StartBot(output, options.Levels ?? 1) : null;
-            int exit;
+            ServiceSetup.UseDataFolder(engine, dataDirectory);
             if (options.Headless)
             {
-                Boot(engine, options, content);
-                GameScenes.StartLoading(engine);
+                GameScenes.Start(engine, content.Result);
                 exit = HeadlessRunner.Run(engine, options.Frames, bot?.Input);
             }
-            else exit = RunWindow(engine, options, bot?.Input, content, configureWindow);
-            return exit != 0 ? exit : bot?.Bot.ExitCode ?? 0;
+            // Set before the game is built, so what the game sets up at boot lands on the stand-ins the window shows.
+            else exit = RunWindow(engine, options, bot?.Input, ServiceSetup.ForWindow(engine, watchedByBot: options.Autoplay), content, configureWindow);
+            exit = exit != 0 ? exit : bot?.Bot.ExitCode ?? 0;
         }
         catch (ContentException e)
         {
-            errors.WriteLine($"Stomp City cannot start: {e.Message}");
+            engine.Log.Always(LogLevel.Error, $"Stomp City cannot start: {e.Message}");
+            // Without a log file the line above is on standard error already.
+            if (fileLog != null) errors.WriteLine($"Stomp City cannot start: {e.Message}");
             return 1;
         }
+        return Finish(engine, app, exit, errors);
     }
 
-    /// <summary>Waits for the content, registers the game scene and applies --level (which opens the store).</summary>
-    private static void Boot(Engine engine, GameOptions options, Task<GameContent> content)
+    /// <summary>Exit code of a run that went well except that its progress could not be saved.</summary>
+    public const int ExitProgressNotSaved = 4;
+
+    // The window opens the store on a worker thread so a store that waits for a lock never stops the loading screen
+    // from drawing; without a window there is nothing to draw, and opening in step keeps headless runs repeatable.
+    private static void OpenStorage(Engine engine, GameOptions options, TextWriter errors, string details)
     {
-        GameScenes.RegisterGame(engine, content.GetAwaiter().GetResult());
-        if (options.Level is { } level) LevelOverride.Apply(engine.Storage, level);
+        void WhenOpen(SaveStore store)
+        {
+            if (options.Level is { } level) LevelOverride.Apply(store, level);
+            if (store.Problem != StorageProblem.None) errors.WriteLine($"Stomp City: {SaveNotice.TextFor(store.Problem)} Details: {details}.");
+        }
+        if (options.Headless) WhenOpen(engine.Storage);
+        else engine.OpenStorageInBackground(WhenOpen);
+    }
+
+    // The closing lines a player or a process manager reads: whether the session's progress is on disk, with what.
+    private static int Finish(Engine engine, QuitOnSignal app, int exit, TextWriter errors)
+    {
+        var store = engine.Storage;
+        var how = app.Signal != null ? $" on {app.Signal}" : "";
+        var kept = store.Problem == StorageProblem.None;
+        var outcome = kept ? $"progress saved in {store.FilePath}" : $"progress NOT saved ({store.Problem})";
+        engine.Log.Always(kept ? LogLevel.Info : LogLevel.Error, $"Stomp City quits{how}: {outcome}{Progress()}.");
+        if (kept) return exit;
+        errors.WriteLine("Stomp City: nothing of this session was saved.");
+        return exit != 0 ? exit : ExitProgressNotSaved;
+    }
+
+    private static string Progress()
+    {
+        if (!DataManager.HasInstance) return "";
+        var data = DataManager.Instance;
+        var gold = data.GetData<DataCurrency>()?.GetCurrency(CurrencyType.Gold);
+        var level = data.GetData<DataLevel>()?.CurrentLevelId;
+        return gold == null || level == null ? "" : $"; gold {gold}, level {level}";
     }
 
     private static (ScriptedInput Input, AutoplayBot Bot) StartBot(TextWriter output, int levels)
@@ -82,21 +132,34 @@ public static class AppMain
     }
 
     /// <summary>
-    /// The window opens first and shows the loading scene; the content and the store come in once that frame is on
-    /// screen, well before the loading scene asks for the game scene.
+    /// The window opens first and shows the loading scene; the game scene is registered once the content is in,
+    /// right after that first frame and well before the loading scene asks for it.
     /// </summary>
-    private static int RunWindow(Engine engine, GameOptions options, IInputSource? input, Task<GameContent> content, Action<Engine, DesktopHost>? configure)
+    private static int RunWindow(Engine engine, GameOptions options, IInputSource? input, WindowServices window, Task<GameContent> content, Action<Engine, DesktopHost>? configure)
     {
-        // Set before the game is built, so the haptics switch the game applies lands on the stand-in the window shows.
-        var haptics = new HapticPulseOverlay(engine.Time);
-        engine.Services.Haptics = haptics;
-        var host = new DesktopHost(new DesktopHostOptions { Frames = options.Frames ?? 0, ScreenshotPath = options.ScreenshotPath, Input = input, FixedDelta = options.FixedStep ? HeadlessRunner.FrameDelta : null });
+        var size = options.Window ?? (540, 960);
+        var host = new DesktopHost(new DesktopHostOptions
+        {
+            Width = size.Width,
+            Height = size.Height,
+            RememberPlacement = options.Window == null,
+            Frames = options.Frames ?? 0,
+            ScreenshotPath = options.ScreenshotPath,
+            Input = input,
+            FixedDelta = options.FixedStep ? HeadlessRunner.FrameDelta : null,
+        });
         var canvas = new CanvasOverlayService();
         host.Services.Add(canvas);
         host.Overlays.Add(canvas);
-        host.Overlays.Add(haptics);
+        host.Overlays.Add(window.Haptics);
+        host.Services.Add(window.Ads);
+        host.Overlays.Add(window.Ads);
+        host.Services.Add(window.Review);
+        host.Overlays.Add(window.Review);
+        host.Services.Add(window.Toasts);
+        host.Overlays.Add(window.Toasts);
         host.Services.Add(new RaylibAudioService());
         configure?.Invoke(engine, host);
-        return host.Run(engine, GameScenes.StartLoading, e => Boot(e, options, content));
+        return host.Run(engine, GameScenes.StartLoading, e => GameScenes.RegisterGame(e, content.GetAwaiter().GetResult()));
     }
 }

@@ -65,6 +65,9 @@ public sealed class DesktopHost
             Console.Error.WriteLine("Stomp City could not open its window (see the log for Raylib's reason). Use --headless to run without a window.");
             return ExitNoWindow;
         }
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinWidth);
+        // The monitor and its work area are known only once the window is open.
+        if (options.RememberPlacement) RememberedWindow.Apply(WindowPlacement.Restore(RememberedWindow.Load(engine.Storage), WorkArea.OfCurrentMonitor()));
         // Escape is the game's back key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -80,13 +83,15 @@ public sealed class DesktopHost
             Raylib.CloseWindow();
             return ExitFailure;
         }
-        var loop = new GameLoop(engine, options.Input ?? new RaylibInput());
+        var input = options.Input ?? new RaylibInput();
+        var loop = new GameLoop(engine, input);
         var opened = 0;
         try
         {
             for (; opened < Services.Count; opened++) Services[opened].Open(engine);
             beforeFirstFrame?.Invoke(engine);
-            var exitCode = RunFrames(engine, loop, renderer, afterFirstFrame);
+            var exitCode = RunFrames(engine, loop, input, renderer, afterFirstFrame);
+            if (options.RememberPlacement) RememberedWindow.Save(engine.Storage);
             loop.Quit();
             return exitCode;
         }
@@ -100,7 +105,7 @@ public sealed class DesktopHost
         }
     }
 
-    private int RunFrames(Engine engine, GameLoop loop, SceneRenderer renderer, Action<Engine>? afterFirstFrame)
+    private int RunFrames(Engine engine, GameLoop loop, IInputSource input, SceneRenderer renderer, Action<Engine>? afterFirstFrame)
     {
         var frames = 0;
         var exitCode = 0;
@@ -119,6 +124,7 @@ public sealed class DesktopHost
                 previousStart = Stopwatch.GetTimestamp();
                 continue;
             }
+            loop.Input = IsInputCaptured() ? null : input;
             var start = Stopwatch.GetTimestamp();
             var realDelta = (float)Stopwatch.GetElapsedTime(previousStart, start).TotalSeconds;
             previousStart = start;
@@ -138,6 +144,13 @@ public sealed class DesktopHost
             pacer.Wait(engine.Time.VSyncCount > 0 ? 0 : engine.Time.TargetFrameRate);
         }
         return exitCode;
+    }
+
+    private bool IsInputCaptured()
+    {
+        for (var i = 0; i < Services.Count; i++)
+            if (Services[i] is IInputCapture { CapturesInput: true }) return true;
+        return false;
     }
 
     private void UpdatePause(GameLoop loop)

@@ -61,7 +61,7 @@ public class ScreenWinGame : ScreenBase
         audio.PlayOnceShot(AudioType.SFX_WIN);
         Engine.Tweens.DelayedCall(0.5f, moneySound ??= PlayMoneySound);
         var game = GameManager.Instance;
-        var collected = game.coinCollected;
+        var collected = game.modeReward;
         var factor = game.coinFactor;
         var currentLevel = DataManager.Instance.GetData<DataLevel>()?.CurrentLevelId ?? 2;
         if (tmpLevel != null) tmpLevel.Content = "LEVEL " + game.GetLevelText(currentLevel - 1);
@@ -160,6 +160,9 @@ public class ScreenWinGame : ScreenBase
         Engine.Services.Haptics.Play(HapticKind.Success);
         AdsManager.instance?.ShowRewardVideo(ClaimMultiplied, "x5_rw");
     }
+
+    /// <summary>Space, Enter or the gamepad's A collect as the plain collect button does, once it shows.</summary>
+    public override bool OnConfirm() => isShow && btnNext != null && btnNext.Click();
 
     private void ClaimMultiplied() => OnClaim(multiply);
 
