@@ -133,7 +133,8 @@ public static class AppMain
 
     /// <summary>
     /// The window opens first and shows the loading scene; the game scene is registered once the content is in,
-    /// right after that first frame and well before the loading scene asks for it.
+    /// right after that first frame and well before the loading scene asks for it, and the level templates are
+    /// built behind the loading screen.
     /// </summary>
     private static int RunWindow(Engine engine, GameOptions options, IInputSource? input, WindowServices window, Task<GameContent> content, Action<Engine, DesktopHost>? configure)
     {
@@ -160,6 +161,11 @@ public static class AppMain
         host.Overlays.Add(window.Toasts);
         host.Services.Add(new RaylibAudioService());
         configure?.Invoke(engine, host);
-        return host.Run(engine, GameScenes.StartLoading, e => GameScenes.RegisterGame(e, content.GetAwaiter().GetResult()));
+        return host.Run(engine, GameScenes.StartLoading, e =>
+        {
+            var loaded = content.GetAwaiter().GetResult();
+            GameScenes.RegisterGame(e, loaded);
+            MapTemplateWarmer.Start(loaded.Maps);
+        });
     }
 }
