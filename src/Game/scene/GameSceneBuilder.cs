@@ -35,6 +35,7 @@ public static class GameSceneBuilder
         new SceneObject("InputManager").AddComponent(new InputManager { factor = PlayerBuilder.SteerFactor, keySteerSpeed = PlayerBuilder.KeySteerSpeed });
         new SceneObject("Review").AddComponent<InAppReviewManager>();
         new SceneObject("Attribution").AddComponent<AttributionManager>();
+        NotificationBuilder.Build(content.Notifications);
         AudioBuilder.Build(null);
         // The first contacts and the first shattered obstacle would otherwise pay their set-up cost mid-run.
         engine.Physics.WarmUp();
