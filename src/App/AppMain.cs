@@ -38,7 +38,8 @@ public static class AppMain
             return 0;
         }
         errors = TextWriter.Synchronized(errors);
-        using var app = new QuitOnSignal(options.Headless ? new HeadlessApp { IsInternetReachable = !options.Offline } : new DesktopApp { IsInternetReachable = !options.Offline });
+        IAppPlatform platform = options.Headless ? new HeadlessApp { IsInternetReachable = !options.Offline } : new DesktopApp { IsInternetReachable = !options.Offline };
+        using var app = new QuitOnSignal(platform);
         var dataDirectory = StoragePaths.DataDirectory(options.DataDir);
         using var engine = new Engine(new EngineOptions
         {
@@ -124,7 +125,17 @@ public static class AppMain
 
     private static int RunWindow(Engine engine, GameOptions options, IInputSource? input, WindowServices window)
     {
-        var host = new DesktopHost(new DesktopHostOptions { Frames = options.Frames ?? 0, ScreenshotPath = options.ScreenshotPath, Input = input, FixedDelta = options.FixedStep ? HeadlessRunner.FrameDelta : null });
+        var size = options.Window ?? (540, 960);
+        var host = new DesktopHost(new DesktopHostOptions
+        {
+            Width = size.Width,
+            Height = size.Height,
+            RememberPlacement = options.Window == null,
+            Frames = options.Frames ?? 0,
+            ScreenshotPath = options.ScreenshotPath,
+            Input = input,
+            FixedDelta = options.FixedStep ? HeadlessRunner.FrameDelta : null,
+        });
         var canvas = new CanvasOverlayService();
         host.Services.Add(canvas);
         host.Overlays.Add(canvas);

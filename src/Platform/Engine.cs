@@ -49,8 +49,8 @@ public sealed class Engine : IDisposable
         App = options.App ?? new HeadlessApp();
         Dates = options.Dates ?? new SystemDateTimeSource();
         dataDirectory = options.DataDirectory;
-        storageLockWaitSeconds = options.StorageLockWaitSeconds;
         Services = new ServiceRegistry(this);
+        storageLockWaitSeconds = options.StorageLockWaitSeconds;
         current = this;
     }
 
