@@ -11,10 +11,13 @@ internal sealed class GameFixture : IDisposable
 {
     private static GameContent? content;
 
-    public GameFixture(int? remoteWait = 0)
+    /// <param name="remoteWait">Seconds the loader waits for the remote configuration.</param>
+    /// <param name="level">The level to boot into, as with --level; the saved one when none.</param>
+    public GameFixture(int? remoteWait = 0, int? level = null)
     {
         Host = new HeadlessHost(new EngineOptions { Dates = new ManualDateTimeSource(new DateTime(2026, 12, 23, 10, 0, 0)) });
         content ??= GameContent.Load();
+        if (level is { } start) LevelOverride.Apply(Host.Engine.Storage, start);
         GameScenes.Register(Host.Engine, content);
         Host.Engine.Scenes.LoadScene(GameScenes.Loading);
         if (remoteWait is { } seconds)
