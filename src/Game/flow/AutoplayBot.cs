@@ -40,11 +40,12 @@ public sealed class AutoplayBot : Component, ILevelHandler
     /// The share of fights the bot gives up after its first blow, as a distracted player might (drawn from the game's
     /// seeded random numbers), so long runs also go through lost fights and their retries.
     /// </summary>
-    public const float GiveUpChance = 0.2f;
+    public const float DefaultGiveUpChance = 0.2f;
 
     private readonly ScriptedInput input;
     private readonly TextWriter output;
     private readonly int levelsToPlay;
+    private readonly float giveUpChance;
     private int levelsDone;
     private bool registered;
     private bool atEndLine;
@@ -62,11 +63,12 @@ public sealed class AutoplayBot : Component, ILevelHandler
     private readonly List<(float LineUp, float Across, float Offset)> bridges = new();
     private readonly List<ObstacleBridge> found = new();
 
-    public AutoplayBot(ScriptedInput input, TextWriter output, int levelsToPlay)
+    public AutoplayBot(ScriptedInput input, TextWriter output, int levelsToPlay, float giveUpChance = DefaultGiveUpChance)
     {
         this.input = input;
         this.output = output;
         this.levelsToPlay = Math.Max(1, levelsToPlay);
+        this.giveUpChance = giveUpChance;
     }
 
     /// <summary>The exit code the run ends with: 0, or 1 when a level could not be finished.</summary>
@@ -188,7 +190,7 @@ public sealed class AutoplayBot : Component, ILevelHandler
         waited = 0;
         // A reaction time before the first blow, as a player who sees the fight begin.
         fightTapIn = FightTapGap + Engine.Random.NextSingle() * FightTapSpread;
-        givesUp = Engine.Random.NextSingle() < GiveUpChance;
+        givesUp = Engine.Random.NextSingle() < giveUpChance;
         fightTaps = 0;
         Print($"end_line {level} {type}");
     }

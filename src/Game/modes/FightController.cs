@@ -57,6 +57,7 @@ public class FightController : Component
     public Vector3 offsetCameraToBoss;
     public RoutineHandle C_BossAttack;
 
+    private RoutineHandle setUp;
     private Action? requestBossAttack;
     private Action? startFight;
 
@@ -79,7 +80,8 @@ public class FightController : Component
     /// <summary>A boss level was spawned: the boss of this level is chosen and placed once the map has settled.</summary>
     public void Initiate()
     {
-        StartRoutine(I_SetUp());
+        if (Engine.Scheduler.IsRunning(setUp)) StopRoutine(setUp);
+        setUp = StartRoutine(I_SetUp());
         dataPlayer = DataManager.Instance.GetData<DataPlayer>();
         screenFight = UIManager.Instance.GetScreen<ScreenFight>();
         currentLevelId = DataManager.Instance.GetData<DataLevel>()!.CurrentLevelId;
@@ -194,7 +196,8 @@ public class FightController : Component
         bossAttackCount = 0;
         if (FightPlayer is { } player) player.moveDirection = Vector3.Zero;
         yield return null;
-        SetUpBoss();
+        // A level loaded meanwhile that is not a boss level has parked the boss; it stays parked.
+        if (Game.map?.level?.levelType == LevelType.BOSS) SetUpBoss();
     }
 
     /// <summary>The boss whose turn it is by the bosses met so far, placed on the fight spot facing along the road.</summary>
