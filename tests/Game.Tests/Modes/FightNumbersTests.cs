@@ -42,7 +42,7 @@ public sealed class FightNumbersTests
     [InlineData(10, 5)]
     [InlineData(13, 6)]
     public void Bosses_met_grow_by_two_every_five_levels(int level, int met) =>
-        Assert.Equal(met, FightController.GetBossAppearCount(level));
+        Assert.Equal(met, DataLevel.BossAppearCount(level));
 
     [Theory]
     [InlineData(1, 1, 0)]
@@ -58,7 +58,7 @@ public sealed class FightNumbersTests
     [InlineData(10, 5, 4)]
     [InlineData(11, 5, 4)]
     public void The_bosses_take_turns_in_list_order(int level, int bosses, int index) =>
-        Assert.Equal(index, FightController.GetBossIndex(FightController.GetBossAppearCount(level), bosses));
+        Assert.Equal(index, FightController.GetBossIndex(DataLevel.BossAppearCount(level), bosses));
 
     [Theory]
     [InlineData(100, 85)]
