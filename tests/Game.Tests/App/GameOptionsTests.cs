@@ -16,9 +16,10 @@ public sealed class GameOptionsTests
         {
             Headless = true, Frames = 600, Autoplay = true, Levels = 3, Level = 7, Seed = -42, DataDir = "/tmp/sc",
         }, o);
-        var shot = GameOptions.Parse(new[] { "--frames=120", "--screenshot", "out/Shot.PNG", "--fixed-step" });
+        var shot = GameOptions.Parse(new[] { "--frames=120", "--screenshot", "out/Shot.PNG", "--fixed-step", "--offline" });
         Assert.Equal("out/Shot.PNG", shot.ScreenshotPath);
         Assert.True(shot.FixedStep);
+        Assert.True(shot.Offline);
         Assert.Equal(new GameOptions(), GameOptions.Parse(Array.Empty<string>()));
         Assert.True(GameOptions.Parse(new[] { "--bogus", "--help" }).Help);
     }
@@ -43,6 +44,7 @@ public sealed class GameOptionsTests
     [InlineData("--headless", "--frames", "5", "--screenshot", "a.png")]
     [InlineData("--headless", "--frames", "5", "--fixed-step")]
     [InlineData("--fixed-step=1")]
+    [InlineData("--offline=1")]
     public void A_command_line_that_cannot_run_is_refused(params string[] args) =>
         Assert.Throws<GameOptionsException>(() => GameOptions.Parse(args));
 
