@@ -25,6 +25,10 @@ public sealed record GameOptions
                              see no network, so the game's no-connection paths can be seen
           --help             show this text
 
+        Exit codes: 0 done, 1 failed, 2 bad command line, 3 no window could open,
+        4 the game ran but its progress could not be saved (the log and standard error say why).
+        SIGTERM and SIGINT quit as closing the window does, saving first.
+
         """;
 
     public bool Headless { get; init; }

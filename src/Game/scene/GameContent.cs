@@ -1,5 +1,6 @@
 using StompCity.Game.Data;
 using StompCity.Game.Map;
+using StompCity.Game.Modes;
 using StompCity.Game.Services;
 
 namespace StompCity.Game.Scene;
@@ -10,15 +11,18 @@ namespace StompCity.Game.Scene;
 /// </summary>
 public sealed class GameContent
 {
-    private GameContent(DataContent data, MapAsset maps, NotificationConfig notifications)
+    private GameContent(DataContent data, MapAsset maps, BossAsset bosses, NotificationConfig notifications)
     {
         Data = data;
         Maps = maps;
+        Bosses = bosses;
         Notifications = notifications;
     }
 
     public DataContent Data { get; }
     public MapAsset Maps { get; }
+    /// <summary>The bosses, in the order they take turns.</summary>
+    public BossAsset Bosses { get; }
     public NotificationConfig Notifications { get; }
 
     /// <summary>Loads from the content folder next to the game (or <paramref name="directory"/>).</summary>
@@ -26,7 +30,9 @@ public sealed class GameContent
     {
         var data = DataContent.Load(directory);
         var levels = directory == null ? MapAssetLoader.DefaultDirectory : Path.Combine(directory, "levels");
+        var bosses = ContentLoader.Load<BossAsset>(directory ?? ContentLoader.DefaultDirectory, BossAsset.FILE);
+        BossBuilder.CheckAttacks(bosses);
         var notifications = ContentLoader.Load<NotificationConfig>(directory ?? ContentLoader.DefaultDirectory, NotificationConfig.FileName);
-        return new GameContent(data, MapAssetLoader.Load(levels), notifications);
+        return new GameContent(data, MapAssetLoader.Load(levels), bosses, notifications);
     }
 }
