@@ -52,6 +52,8 @@ public static class GameSceneBuilder
         var follow = SceneObject.CreateChild("CameraFollow", player.moveBody!);
         follow.AddComponent(new CameraFollowTarget { steeredBody = player.cachedTransform });
         CameraRigBuilder.Build(follow.Transform, PlayerBuilder.LoadPosition);
+        // Made after the camera rig, so it looks along the line the camera has just taken.
+        new SceneObject("DebrisSightLine").AddComponent<DebrisSightLine>();
         UiBuilder.Build();
 
         var game = new SceneObject("GameManager").AddComponent<GameManager>();
