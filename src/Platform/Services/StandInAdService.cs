@@ -150,6 +150,7 @@ public sealed class StandInAdService : IAdService, IAppOpenAdService
         });
     }
 
+    // The stand-in's banner is a fixed strip, never adaptive, which is all the game asks of this parameter.
     public void SetBannerExtraParameter(string unitId, string key, string value) { }
 
     public void SetBannerBackgroundColor(string unitId, Color color)
