@@ -49,13 +49,15 @@ public sealed class RemoteConfigControl : Component
     protected override void Awake()
     {
         instance = this;
-        StartRoutine(InitializeOnceStored());
+        // The stored values come from the save, which the window opens beside the loading screen: asking for it
+        // before it is open would hold up the first frames until it is.
+        if (Engine.IsStorageOpen) InitializeRemoteConfig();
+        else StartRoutine(I_InitializeOnceStorageOpens());
     }
 
-    // The stored values come first, and the save may still be opening beside the loading screen.
-    private IEnumerator InitializeOnceStored()
+    private IEnumerator I_InitializeOnceStorageOpens()
     {
-        if (!Engine.IsStorageOpen) yield return Wait.Until(() => Engine.IsStorageOpen);
+        yield return Wait.Until(() => Engine.IsStorageOpen);
         InitializeRemoteConfig();
     }
 
