@@ -72,7 +72,7 @@ public static class AppMain
                 exit = HeadlessRunner.Run(engine, options.Frames, bot?.Input);
             }
             // Set before the game is built, so what the game sets up at boot lands on the stand-ins the window shows.
-            else exit = RunWindow(engine, options, bot?.Input, ServiceSetup.ForWindow(engine, watchedByBot: options.Autoplay), content, configureWindow);
+            else exit = RunWindow(engine, options, bot?.Input, ServiceSetup.ForWindow(engine, unattended: options.Autoplay || options.FixedStep || options.Frames != null), content, configureWindow);
             exit = exit != 0 ? exit : bot?.Bot.ExitCode ?? 0;
         }
         catch (ContentException e)
