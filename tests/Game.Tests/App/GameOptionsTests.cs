@@ -20,6 +20,8 @@ public sealed class GameOptionsTests
         Assert.Equal("out/Shot.PNG", shot.ScreenshotPath);
         Assert.True(shot.FixedStep);
         Assert.Equal((1280, 720), shot.Window);
+        var pause = GameOptions.Parse(new[] { "--autoplay", "--press", "Escape@600,padstart@700" });
+        Assert.Equal(new[] { (StompCity.Platform.Hosting.Key.Escape, 600), (StompCity.Platform.Hosting.Key.PadStart, 700) }, pause.Presses);
         Assert.Equal(new GameOptions(), GameOptions.Parse(Array.Empty<string>()));
         Assert.True(GameOptions.Parse(new[] { "--bogus", "--help" }).Help);
     }
@@ -44,6 +46,10 @@ public sealed class GameOptionsTests
     [InlineData("--headless", "--frames", "5", "--screenshot", "a.png")]
     [InlineData("--headless", "--frames", "5", "--fixed-step")]
     [InlineData("--fixed-step=1")]
+    [InlineData("--press", "escape@600")]
+    [InlineData("--autoplay", "--press", "escape")]
+    [InlineData("--autoplay", "--press", "bogus@10")]
+    [InlineData("--autoplay", "--press", "escape@0")]
     [InlineData("--window", "540")]
     [InlineData("--window", "x960")]
     [InlineData("--window", "540x-960")]
