@@ -24,11 +24,17 @@ public sealed record GameOptions
           --screenshot PATH  with --frames: write the last frame to PATH (a .png file)
           --fixed-step       in the window, every frame moves the game on by 1/60 s however long it took
                              to draw, so a frame number always shows the same moment
+          --offline          the stand-ins of the online services (ads, remote configuration, review)
+                             see no network, so the game's no-connection paths can be seen
           --press KEY@N,...  with --autoplay: press KEY (escape, space, enter, pada, padstart ...) for one
                              frame at frame N, beside the bot's own input (for captures of a pause)
           --window WxH       open the window W x H pixels (at least 360 x 360) instead of where it was left
                              last time; this size is not remembered
           --help             show this text
+
+        Exit codes: 0 done, 1 failed, 2 bad command line, 3 no window could open,
+        4 the game ran but its progress could not be saved (the log and standard error say why).
+        SIGTERM and SIGINT quit as closing the window does, saving first.
 
         """;
 
@@ -41,6 +47,7 @@ public sealed record GameOptions
     public string? DataDir { get; init; }
     public string? ScreenshotPath { get; init; }
     public bool FixedStep { get; init; }
+    public bool Offline { get; init; }
     /// <summary>The window size asked for on the command line; none: the remembered window.</summary>
     public (int Width, int Height)? Window { get; init; }
     /// <summary>Keys pressed for one frame at the given frame numbers, in order.</summary>
@@ -90,6 +97,7 @@ public sealed record GameOptions
                 case "--data-dir": o = o with { DataDir = NonEmpty(arg, Value()) }; break;
                 case "--screenshot": o = o with { ScreenshotPath = Png(arg, Value()) }; break;
                 case "--fixed-step": NoValue(); o = o with { FixedStep = true }; break;
+                case "--offline": NoValue(); o = o with { Offline = true }; break;
                 case "--window": o = o with { Window = WindowSize(arg, Value()) }; break;
                 case "--press": o = o with { Presses = KeyPresses(arg, Value()) }; break;
                 default: throw new GameOptionsException($"Unknown option '{args[i]}'.");

@@ -1,6 +1,8 @@
 using StompCity.Game.Data;
 using StompCity.Game.Flow;
+using StompCity.Game.Services;
 using StompCity.Platform.Services;
+using StompCity.Game.UI;
 
 namespace StompCity.Game.Tests.Flow;
 
@@ -48,7 +50,8 @@ public sealed class LifecycleTests : IDisposable
         Assert.Contains(Events, l => l.Contains("\"level_complete\"") && l.Contains($"\"level\":\"{level}\""));
         Assert.Contains(Events, l => l.Contains("user_property") && l.Contains($"\"value\":\"{level + 1}\""));
         Assert.Equal(checkpoint, Events.Any(l => l.Contains($"\"complete_level_{level}\"")));
-        Assert.Equal(attribution, Events.Any(l => l.Contains("\"attribution\"")));
+        var milestones = new[] { AttributionEventKeys.complete_level_1, AttributionEventKeys.complete_level_2, AttributionEventKeys.complete_level_3, AttributionEventKeys.complete_level_4, AttributionEventKeys.complete_level_5 };
+        Assert.Equal(attribution, Events.Any(l => l.Contains("\"attribution\"") && milestones.Any(t => l.Contains($"\"event\":\"{t}\""))));
     }
 
     [Fact]
@@ -64,11 +67,29 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_won_mode_reward_reaches_the_win_screen_and_is_not_reported_as_picked_up_gold()
+    {
+        game.Game.coinCollected = 4;
+        game.Game.WinLevel(1, 37, 3);
+        var win = UIManager.Instance.GetScreen<ScreenWinGame>()!;
+        // The win screen waits for the interstitial the win may bring.
+        game.Host.StepUntil(() => win.IsShow(), 60 * 60);
+        Assert.Equal(111, win.coin);
+
+        game.Game.NextLevel();
+
+        Assert.Single(Events, l => l.Contains("earn_virtual_currency") && l.Contains("pick_up_in_game"));
+        Assert.Contains(Events, l => l.Contains("earn_virtual_currency") && l.Contains("\"value\":\"4\"") && l.Contains("pick_up_in_game"));
+        Assert.Equal((0, 0, 0f), (game.Game.coinCollected, game.Game.modeReward, game.Game.coinFactor));
+    }
+
+    [Fact]
     public void A_loss_with_revive_asks_for_no_ad_and_one_without_does()
     {
         game.Game.LoseLevel(1, true);
         Assert.DoesNotContain(Events, l => l.Contains("inter_ad"));
         game.Game.LoseLevel(1, false);
+        game.Host.StepFrames(3);
         Assert.Contains(Events, l => l.Contains("inter_ad"));
     }
 
