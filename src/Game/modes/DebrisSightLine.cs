@@ -19,7 +19,8 @@ public sealed class DebrisSightLine : Component
     /// <summary>The layer of the debris.</summary>
     public int debrisLayer = Layers.Fragment.Get;
     /// <summary>Pieces held back now; each is drawn again when it leaves the corridor or goes back to its pool.</summary>
-    public readonly List<Renderer> hiddenList = new();
+    // Room made up front for more pieces than a level throws at once, so the list never grows in play.
+    public readonly List<Renderer> hiddenList = new(512);
 
     /// <summary>The corridor of this frame, or none when there is no camera or no monster.</summary>
     public SightCorridor? corridor;
