@@ -1,4 +1,5 @@
 using System.Globalization;
+using StompCity.Platform.Hosting;
 
 namespace StompCity.App;
 
@@ -7,6 +8,8 @@ public sealed record GameOptions
 {
     /// <summary>The exit code for a command line that cannot be run.</summary>
     public const int UsageExitCode = 2;
+    private const int MinWindowSide = 360;
+    private const int MaxWindowSide = 8192;
 
     public const string Usage = """
         Usage: StompCity [options]
@@ -21,7 +24,17 @@ public sealed record GameOptions
           --screenshot PATH  with --frames: write the last frame to PATH (a .png file)
           --fixed-step       in the window, every frame moves the game on by 1/60 s however long it took
                              to draw, so a frame number always shows the same moment
+          --offline          the stand-ins of the online services (ads, remote configuration, review)
+                             see no network, so the game's no-connection paths can be seen
+          --press KEY@N,...  with --autoplay: press KEY (escape, space, enter, pada, padstart ...) for one
+                             frame at frame N, beside the bot's own input (for captures of a pause)
+          --window WxH       open the window W x H pixels (at least 360 x 360) instead of where it was left
+                             last time; this size is not remembered
           --help             show this text
+
+        Exit codes: 0 done, 1 failed, 2 bad command line, 3 no window could open,
+        4 the game ran but its progress could not be saved (the log and standard error say why).
+        SIGTERM and SIGINT quit as closing the window does, saving first.
 
         """;
 
@@ -34,6 +47,11 @@ public sealed record GameOptions
     public string? DataDir { get; init; }
     public string? ScreenshotPath { get; init; }
     public bool FixedStep { get; init; }
+    public bool Offline { get; init; }
+    /// <summary>The window size asked for on the command line; none: the remembered window.</summary>
+    public (int Width, int Height)? Window { get; init; }
+    /// <summary>Keys pressed for one frame at the given frame numbers, in order.</summary>
+    public IReadOnlyList<(Key Key, int Frame)>? Presses { get; init; }
     public bool Help { get; init; }
 
     /// <summary>
@@ -79,6 +97,9 @@ public sealed record GameOptions
                 case "--data-dir": o = o with { DataDir = NonEmpty(arg, Value()) }; break;
                 case "--screenshot": o = o with { ScreenshotPath = Png(arg, Value()) }; break;
                 case "--fixed-step": NoValue(); o = o with { FixedStep = true }; break;
+                case "--offline": NoValue(); o = o with { Offline = true }; break;
+                case "--window": o = o with { Window = WindowSize(arg, Value()) }; break;
+                case "--press": o = o with { Presses = KeyPresses(arg, Value()) }; break;
                 default: throw new GameOptionsException($"Unknown option '{args[i]}'.");
             }
         }
@@ -90,9 +111,11 @@ public sealed record GameOptions
     {
         if (o.Headless && o.Frames == null && !o.Autoplay)
             throw new GameOptionsException("--headless needs --frames N or --autoplay, or it would never end.");
+        if (o.Presses != null && !o.Autoplay) throw new GameOptionsException("--press only works with --autoplay (its keys go through the bot's input).");
         if (o.Levels != null && !o.Autoplay) throw new GameOptionsException("--levels only works with --autoplay.");
         if (o.ScreenshotPath != null && o.Frames == null) throw new GameOptionsException("--screenshot needs --frames N (the frame to capture).");
         if (o.FixedStep && o.Headless) throw new GameOptionsException("--fixed-step is for the window; --headless always steps 1/60 s.");
+        if (o.Window != null && o.Headless) throw new GameOptionsException("--window needs the window; it cannot be used with --headless.");
         if (o.ScreenshotPath != null && o.Headless) throw new GameOptionsException("--screenshot needs the window; it cannot be used with --headless.");
     }
 
@@ -101,6 +124,31 @@ public sealed record GameOptions
         if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v))
             throw new GameOptionsException($"{name} needs a whole number, not '{text}'.");
         return v;
+    }
+
+    private static List<(Key, int)> KeyPresses(string name, string text)
+    {
+        var presses = new List<(Key, int)>();
+        foreach (var item in text.Split(','))
+        {
+            var at = item.IndexOf('@');
+            if (at < 1 || !Enum.TryParse<Key>(item.AsSpan(0, at), ignoreCase: true, out var key) || key is Key.None or Key.Count
+                || !int.TryParse(item.AsSpan(at + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var frame) || frame < 1)
+                throw new GameOptionsException($"{name} needs KEY@FRAME items like escape@600, not '{item}'.");
+            presses.Add((key, frame));
+        }
+        return presses;
+    }
+
+    private static (int, int) WindowSize(string name, string text)
+    {
+        var x = text.IndexOf('x', StringComparison.OrdinalIgnoreCase);
+        if (x < 1 || !int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            || !int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var h))
+            throw new GameOptionsException($"{name} needs a size like 540x960, not '{text}'.");
+        if (w < MinWindowSide || h < MinWindowSide || w > MaxWindowSide || h > MaxWindowSide)
+            throw new GameOptionsException($"{name} needs each side between {MinWindowSide} and {MaxWindowSide} pixels, not {w}x{h}.");
+        return (w, h);
     }
 
     private static int Positive(string name, string text)

@@ -23,6 +23,7 @@ public sealed class DesktopHost
     private int appliedFrameRate = int.MinValue;
     private int appliedVSync = -1;
     private bool hadFocus;
+    private bool placementPending;
 
     public DesktopHost(DesktopHostOptions? options = null) => this.options = options ?? new DesktopHostOptions();
 
@@ -54,6 +55,9 @@ public sealed class DesktopHost
             Console.Error.WriteLine("Stomp City could not open its window (see the log for Raylib's reason). Use --headless to run without a window.");
             return ExitNoWindow;
         }
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinWidth);
+        // The monitor and its work area are known only once the window is open.
+        if (options.RememberPlacement) PlaceWindow(engine);
         // Escape is the game's back key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -69,9 +73,11 @@ public sealed class DesktopHost
             Raylib.CloseWindow();
             return ExitFailure;
         }
-        var loop = new GameLoop(engine, options.Input ?? new RaylibInput());
+        var input = options.Input ?? new RaylibInput();
+        var loop = new GameLoop(engine, input);
         foreach (var s in Services) s.Open(engine);
-        var exitCode = RunFrames(engine, loop, renderer);
+        var exitCode = RunFrames(engine, loop, input, renderer);
+        if (options.RememberPlacement) RememberedWindow.Save(engine.Storage);
         loop.Quit();
         for (var i = Services.Count - 1; i >= 0; i--) Services[i].Close(engine);
         renderer.Dispose();
@@ -81,15 +87,17 @@ public sealed class DesktopHost
         return exitCode;
     }
 
-    private int RunFrames(Engine engine, GameLoop loop, SceneRenderer renderer)
+    private int RunFrames(Engine engine, GameLoop loop, IInputSource input, SceneRenderer renderer)
     {
         var frames = 0;
         var exitCode = 0;
         while (!Raylib.WindowShouldClose())
         {
             ApplyFrameRate(engine.Time);
+            if (placementPending && engine.IsStorageOpen) PlaceWindow(engine);
             if (Raylib.IsWindowResized()) engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             UpdatePause(loop);
+            loop.Input = IsInputCaptured() ? null : input;
             var start = Stopwatch.GetTimestamp();
             loop.Step(options.FixedDelta ?? Raylib.GetFrameTime());
             for (var i = 0; i < Services.Count; i++) Services[i].Update(engine);
@@ -104,6 +112,30 @@ public sealed class DesktopHost
             if (last || engine.App.QuitRequested) break;
         }
         return exitCode;
+    }
+
+    private bool IsInputCaptured()
+    {
+        for (var i = 0; i < Services.Count; i++)
+            if (Services[i] is IInputCapture { CapturesInput: true }) return true;
+        return false;
+    }
+
+    // The remembered place is in the save store, which may still be opening (waiting out another program's lock):
+    // the window then opens in the first-time place and moves to the remembered one once the store is open, rather
+    // than holding up the first frame.
+    private void PlaceWindow(Engine engine)
+    {
+        var workArea = WorkArea.OfCurrentMonitor();
+        if (!engine.IsStorageOpen)
+        {
+            placementPending = true;
+            RememberedWindow.Apply(WindowPlacement.Default(workArea));
+            return;
+        }
+        var remembered = RememberedWindow.Load(engine.Storage);
+        if (!placementPending || remembered != null) RememberedWindow.Apply(WindowPlacement.Restore(remembered, workArea));
+        placementPending = false;
     }
 
     private void UpdatePause(GameLoop loop)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using StompCity.Platform;
 using StompCity.Platform.Physics;
+using StompCity.Platform.Rendering;
 
 namespace StompCity.Game.Obstacles;
 
@@ -16,8 +17,15 @@ public class ObstacleBrickWall : Obstacle
     /// <summary>Speed the monster's shove gives the pieces next to it; it fades out by <see cref="ShoveReach"/> away.</summary>
     public const float ShoveSpeed = 10f;
     public const float ShoveReach = 14f;
+    /// <summary>How much of the shove goes sideways, away from the monster's line: the pieces land off the road, clear of its path and of the camera's view of it.</summary>
+    public const float ShoveAside = 0.8f;
+
+    /// <summary>How far behind the monster that broke it (world units, along its way) the pieces are put away: out of sight behind the camera, they would only cost physics.</summary>
+    public const float RetireDistance = 60f;
 
     public Rigidbody?[] rigidbodies = Array.Empty<Rigidbody?>();
+    /// <summary>True once the pieces were put away; a new copy of the level brings them back.</summary>
+    public bool isRetired;
 
     public override void OnBreak()
     {
@@ -42,13 +50,15 @@ public class ObstacleBrickWall : Obstacle
     }
 
     /// <summary>
-    /// Throws the pieces forward, apart and a little up from <paramref name="from"/>, each by its own share, so they
-    /// tumble off one another instead of sliding as one block.
+    /// Throws the pieces forward, out to their own side of the monster's line and a little up from
+    /// <paramref name="from"/>, each by its own share, so they tumble off one another and off the road instead of
+    /// sliding ahead as one block the monster runs into again.
     /// </summary>
     public void Shove(Vector3 from, Vector3 forward)
     {
         forward.Y = 0;
         forward = forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : Vector3.UnitZ;
+        var right = new Vector3(forward.Z, 0, -forward.X);
         var random = Engine.Random;
         for (var i = 0; i < rigidbodies.Length; i++)
         {
@@ -58,8 +68,26 @@ public class ObstacleBrickWall : Obstacle
             var reach = MathX.Clamp01(1f - offset.Length() / ShoveReach);
             if (reach <= 0) continue;
             var apart = offset.LengthSquared() > 1e-6f ? Vector3.Normalize(offset) * 0.4f : Vector3.Zero;
+            var aside = right * (Vector3.Dot(offset, right) >= 0 ? ShoveAside : -ShoveAside);
             var share = reach * (0.6f + 0.6f * random.NextSingle());
-            piece.AddForce((forward + apart + new Vector3(0, 0.35f, 0)) * (ShoveSpeed * share), ForceMode.VelocityChange);
+            piece.AddForce((forward + apart + aside + new Vector3(0, 0.35f, 0)) * (ShoveSpeed * share), ForceMode.VelocityChange);
+        }
+    }
+
+    // A level holds many walls and buildings of loose pieces, and every broken one would stay in the simulation to
+    // the end of the level; once the monster has left it far behind, nobody sees it any more.
+    protected override void LateUpdate()
+    {
+        if (isRetired || canAffect || breakPlayer?.cachedTransform is not { } body) return;
+        var behind = Vector3.Dot(body.Position - Transform.Position, body.Forward);
+        if (behind < RetireDistance) return;
+        isRetired = true;
+        // Held still and hidden rather than switched off: taking bodies out of the simulation costs garbage.
+        for (var i = 0; i < rigidbodies.Length; i++)
+        {
+            if (rigidbodies[i] is not { } piece) continue;
+            piece.IsKinematic = true;
+            if (piece.SceneObject.GetComponent<MeshRenderer>() is { } look) look.Enabled = false;
         }
     }
 

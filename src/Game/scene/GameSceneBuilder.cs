@@ -4,6 +4,7 @@ using StompCity.Game.Flow;
 using StompCity.Game.Modes;
 using StompCity.Game.Services;
 using StompCity.Platform;
+using StompCity.Platform.Physics;
 using StompCity.Platform.Physics.Fracture;
 using StompCity.Platform.Pooling;
 using StompCity.Platform.Rendering;
@@ -29,12 +30,14 @@ public static class GameSceneBuilder
         ApplyLook(engine.Rendering.Settings);
 
         new SceneObject("EventSystem").AddComponent<EventSystem>();
+        new SceneObject("ServicesBootstrap").AddComponent<ServicesBootstrap>();
         var analytics = new SceneObject("Analytics").AddComponent<AnalyticsManager>();
         BuildData(content, analytics);
         BuildPools();
         new SceneObject("InputManager").AddComponent(new InputManager { factor = PlayerBuilder.SteerFactor, keySteerSpeed = PlayerBuilder.KeySteerSpeed });
         new SceneObject("Review").AddComponent<InAppReviewManager>();
         new SceneObject("Attribution").AddComponent<AttributionManager>();
+        NotificationBuilder.Build(content.Notifications);
         AudioBuilder.Build(null);
         // The first contacts and the first shattered obstacle would otherwise pay their set-up cost mid-run.
         engine.Physics.WarmUp();
@@ -50,6 +53,8 @@ public static class GameSceneBuilder
         var follow = SceneObject.CreateChild("CameraFollow", player.moveBody!);
         follow.AddComponent(new CameraFollowTarget { steeredBody = player.cachedTransform });
         CameraRigBuilder.Build(follow.Transform, PlayerBuilder.LoadPosition);
+        // Made after the camera rig, so it looks along the line the camera has just taken.
+        new SceneObject("DebrisSightLine").AddComponent(new DebrisSightLine { monsterBody = player.cachedCollider as BoxCollider });
         UiBuilder.Build();
 
         var game = new SceneObject("GameManager").AddComponent<GameManager>();
