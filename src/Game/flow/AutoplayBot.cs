@@ -123,7 +123,6 @@ public sealed class AutoplayBot : Component, ILevelHandler
         input.PointerTap(Engine.Screen.Width * 0.5f, Engine.Screen.Height * 0.5f);
     }
 
-
     private void PressPlayWhenHomeShows()
     {
         var home = UIManager.HasInstance ? UIManager.Instance.GetScreen<ScreenHome>() : null;
