@@ -64,7 +64,7 @@ public static class AppMain
             // Without a window nothing is on screen meanwhile: the content comes first, as a bad file stops the boot.
             if (options.Headless) content.GetAwaiter().GetResult();
             OpenStorage(engine, options, errors, fileLog?.Path ?? "the lines above");
-            (ScriptedInput Input, AutoplayBot Bot)? bot = options.Autoplay ? StartBot(output, options.Levels ?? 1) : null;
+            (ScriptedInput Input, AutoplayBot Bot)? bot = options.Autoplay ? StartBot(output, options.Levels ?? 1, options.Presses) : null;
             ServiceSetup.UseDataFolder(engine, dataDirectory);
             if (options.Headless)
             {
@@ -123,11 +123,12 @@ public static class AppMain
         return gold == null || level == null ? "" : $"; gold {gold}, level {level}";
     }
 
-    private static (ScriptedInput Input, AutoplayBot Bot) StartBot(TextWriter output, int levels)
+    private static (ScriptedInput Input, AutoplayBot Bot) StartBot(TextWriter output, int levels, IReadOnlyList<(Key Key, int Frame)>? presses)
     {
         var input = new ScriptedInput();
         var holder = new SceneObject("Autoplay");
         SceneObject.DontDestroyOnLoad(holder);
+        if (presses != null) holder.AddComponent(new ScheduledPresses(input, presses));
         return (input, holder.AddComponent(new AutoplayBot(input, output, levels)));
     }
 
