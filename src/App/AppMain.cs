@@ -52,7 +52,7 @@ public static class AppMain
             return 1;
         }
         if (options.Level is { } level) LevelOverride.Apply(engine.Storage, level);
-        (ScriptedInput Input, AutoplayBot Bot)? bot = options.Autoplay ? StartBot(output, options.Levels ?? 1) : null;
+        (ScriptedInput Input, AutoplayBot Bot)? bot = options.Autoplay ? StartBot(output, options.Levels ?? 1, options.Seed ?? new EngineOptions().Seed) : null;
         // Set before the game is built, so the haptics switch the game applies lands on the stand-in the window shows.
         var haptics = options.Headless ? null : new HapticPulseOverlay(engine.Time);
         if (haptics != null) engine.Services.Haptics = haptics;
@@ -63,12 +63,12 @@ public static class AppMain
         return exit != 0 ? exit : bot?.Bot.ExitCode ?? 0;
     }
 
-    private static (ScriptedInput Input, AutoplayBot Bot) StartBot(TextWriter output, int levels)
+    private static (ScriptedInput Input, AutoplayBot Bot) StartBot(TextWriter output, int levels, int seed)
     {
         var input = new ScriptedInput();
         var holder = new SceneObject("Autoplay");
         SceneObject.DontDestroyOnLoad(holder);
-        return (input, holder.AddComponent(new AutoplayBot(input, output, levels)));
+        return (input, holder.AddComponent(new AutoplayBot(input, output, levels, seed)));
     }
 
     private static int RunWindow(Engine engine, GameOptions options, IInputSource? input, HapticPulseOverlay haptics)

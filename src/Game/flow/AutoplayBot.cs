@@ -40,10 +40,12 @@ public sealed class AutoplayBot : Component, ILevelHandler
     /// <summary>The bridges of the level, in order along the path: where the bot lines up, where it is across, and the lane.</summary>
     private readonly List<(float LineUp, float Across, float Offset)> bridges = new();
     private readonly List<ObstacleBridge> found = new();
+    private readonly AutoplayEndModes endModes;
 
-    public AutoplayBot(ScriptedInput input, TextWriter output, int levelsToPlay)
+    public AutoplayBot(ScriptedInput input, TextWriter output, int levelsToPlay, int seed = 1)
     {
         this.input = input;
+        endModes = new AutoplayEndModes(input, seed);
         this.output = output;
         this.levelsToPlay = Math.Max(1, levelsToPlay);
     }
@@ -64,7 +66,9 @@ public sealed class AutoplayBot : Component, ILevelHandler
         if (!registered) return;
         if (!game.isLevelStart) PressPlayWhenHomeShows();
         else Steer(game);
-        if (atEndLine) WaitForMode();
+        if (!atEndLine) return;
+        endModes.Step(game, Engine.Time.UnscaledDeltaTime);
+        WaitForMode();
     }
 
     private void PressPlayWhenHomeShows()
@@ -149,6 +153,7 @@ public sealed class AutoplayBot : Component, ILevelHandler
     {
         currentLevel = level;
         atEndLine = false;
+        endModes.Reset();
         Print($"level_load {level}");
     }
 
