@@ -9,6 +9,7 @@ namespace StompCity.Game.Modes;
 public sealed class FightController : Component
 {
     public BonusArea? bonusArea;
+    public bool isFighting;
 
     /// <summary>Raised when the player reaches a boss level's end line.</summary>
     public event Action? PlayerEntered;
