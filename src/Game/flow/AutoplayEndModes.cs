@@ -24,6 +24,7 @@ public sealed class AutoplayEndModes
     private float gaugeShownFor;
     private float gaugeWait;
     private float gaugeAim;
+    private float lastHandleX;
     private float untilNextTap;
 
     public AutoplayEndModes(ScriptedInput input, int seed)
@@ -60,7 +61,11 @@ public sealed class AutoplayEndModes
             gaugeAim = BestAim + r * r * (WorstAim - BestAim);
         }
         gaugeShownFor += deltaTime;
-        if (gaugeShownFor < gaugeWait || MathF.Abs(screen.rtMultiphierHandle.AnchoredPosition.X) > gaugeAim) return;
+        var x = screen.rtMultiphierHandle.AnchoredPosition.X;
+        // The handle crosses the middle faster than a frame's step near it: crossing it counts as reaching it.
+        var crossed = MathF.Sign(x) != MathF.Sign(lastHandleX);
+        lastHandleX = x;
+        if (gaugeShownFor < gaugeWait || (MathF.Abs(x) > gaugeAim && !crossed)) return;
         var rect = button.RectTransform.ScreenRect;
         input.PointerTap(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
         // One press is enough: the button takes no second one, and the next show arms the bot again.

@@ -197,9 +197,6 @@ public sealed class BonusController : Component, IModeHandler
     private void Win()
     {
         UIManager.Instance.HideScreen<ScreenBonus>();
-        var game = GameManager.Instance;
-        game.coinCollected = BONUS_COINS;
-        game.coinFactor = bonusMultiphier;
-        game.WinLevel(DataManager.Instance.GetData<DataLevel>()!.CurrentLevelId);
+        GameManager.Instance.WinLevel(DataManager.Instance.GetData<DataLevel>()!.CurrentLevelId, BONUS_COINS, bonusMultiphier);
     }
 }

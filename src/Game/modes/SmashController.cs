@@ -226,9 +226,6 @@ public sealed class SmashController : Component, IModeHandler
 
     private void Win()
     {
-        var game = GameManager.Instance;
-        game.coinCollected = smashValue;
-        game.coinFactor = smashMultiplier;
-        game.WinLevel(DataManager.Instance.GetData<DataLevel>()!.CurrentLevelId);
+        GameManager.Instance.WinLevel(DataManager.Instance.GetData<DataLevel>()!.CurrentLevelId, smashValue, smashMultiplier);
     }
 }

@@ -28,9 +28,10 @@ public static class CameraRigBuilder
     /// <summary>The striker's top, looked up at from close by.</summary>
     public static readonly CameraPose SmashFull = CameraPose.Looking(new Vector3(0, 3, -8), new Vector3(0, 10, 6));
     public static readonly CameraPose SmashSlowmo = CameraPose.Looking(new Vector3(6, 5, -12), new Vector3(0, 5, 8));
-    public static readonly CameraPose Bonus = CameraPose.Looking(new Vector3(0, 10, -16), new Vector3(0, 5, 10));
-    /// <summary>The celebration: in front of the monster, looking back at it.</summary>
-    public static readonly CameraPose Celerate = CameraPose.Looking(new Vector3(0, 8, 16), new Vector3(0, 5, 0));
+    /// <summary>The safe: high over the monster's right shoulder, so the monster does not hide the safe it punches.</summary>
+    public static readonly CameraPose Bonus = CameraPose.Looking(new Vector3(9, 15, -13), new Vector3(0, 4, 11));
+    /// <summary>The celebration: in front of the monster and to its right, looking back at it over the spilt money.</summary>
+    public static readonly CameraPose Celerate = CameraPose.Looking(new Vector3(9, 9, 14), new Vector3(-1, 4, 2));
     public static readonly CameraPose Merge = CameraPose.Looking(new Vector3(0, 10, -14), new Vector3(0, 4, 8));
     public static readonly CameraPose JumpToStage = CameraPose.Looking(new Vector3(0, 20, -24), new Vector3(0, 0, 20));
     public static readonly CameraPose FollowBoss = CameraPose.Looking(new Vector3(0, 12, -22), new Vector3(0, 6, 20));

@@ -18,9 +18,9 @@ public static class SafeBuilder
 {
     /// <summary>Seconds of the punching phase.</summary>
     public const float BonusTime = 6f;
-    public const float SafeDistance = 5f;
-    public const float SafeSize = 6f;
-    public const int MoneyCount = 18;
+    public const float SafeDistance = 7f;
+    public const float SafeSize = 8f;
+    public const int MoneyCount = 27;
 
     private static readonly Color Steel = Color.FromHex("#5F6B7A");
     private static readonly Color DarkSteel = Color.FromHex("#3A424E");
@@ -31,7 +31,6 @@ public static class SafeBuilder
     public static BonusController Build()
     {
         var root = SceneObject.CreateTemplate("BonusController");
-        root.SetActive(false);
         var t = root.Transform;
         var bonus = root.AddComponent(new BonusController { bonusTimes = BonusTime, playerAttackTimes = 1f });
 
@@ -40,15 +39,22 @@ public static class SafeBuilder
         bonus.playerAttackTransform = stand;
         ObstacleParts.Box(t, "Plinth", new Vector3(0, 0.15f, SafeDistance), new Vector3(SafeSize + 3, 0.3f, SafeSize + 3), Plinth);
 
-        // The safe is knocked to local z = -15: its mount faces back along the road, so that is away from the monster.
+        // The burst knocks the safe to local z = -15 of its mount, which is turned across the road: the safe is
+        // thrown aside, off the road, rather than back through the monster or on through the gate behind it. The
+        // model inside turns back so its door faces the monster.
         var mount = SceneObject.CreateChild("SafeMount", t).Transform;
-        mount.LocalEulerAngles = new Vector3(0, 180, 0);
+        mount.LocalPosition = new Vector3(0, 0, SafeDistance);
+        mount.LocalEulerAngles = new Vector3(0, 90, 0);
         var safe = SceneObject.CreateChild("Safe", mount).Transform;
-        safe.LocalPosition = new Vector3(0, 0.3f, -SafeDistance);
+        safe.LocalPosition = new Vector3(0, 0.3f, 0);
         bonus.cachedSafeTransform = safe;
-        BuildBody(safe);
-        bonus.cachedSafeAnimation = BuildDoor(safe);
-        bonus.cachedMoneyRigidbodyArray = BuildMoney(safe);
+        var model = SceneObject.CreateChild("Model", safe).Transform;
+        model.LocalEulerAngles = new Vector3(0, 90, 0);
+        BuildBody(model);
+        bonus.cachedSafeAnimation = BuildDoor(model);
+        // The money stands on its own, not in the safe: when the blow knocks the safe away it is left hanging where
+        // the safe stood for a moment, then bursts out along the road in front of the monster.
+        bonus.cachedMoneyRigidbodyArray = BuildMoney(t);
         return bonus;
     }
 
@@ -91,23 +97,22 @@ public static class SafeBuilder
         });
     }
 
-    /// <summary>Cash stacks and gold bars on the safe's shelves, kinematic until the burst releases them.</summary>
-    private static Rigidbody?[] BuildMoney(Transform safe)
+    /// <summary>Cash stacks and gold bars filling the safe's inside, kinematic until the burst releases them.</summary>
+    private static Rigidbody?[] BuildMoney(Transform root)
     {
         var bodies = new Rigidbody?[MoneyCount];
-        var h = SafeSize / 2;
         for (var i = 0; i < MoneyCount; i++)
         {
             var column = i % 3;
             var row = i / 3 % 3;
-            var layer = i / 9;
+            var layer = i / 9 - 1;
             var gold = (i + row) % 4 == 0;
-            var size = gold ? new Vector3(1.3f, 0.55f, 0.7f) : new Vector3(1.4f, 0.5f, 0.8f);
-            var position = new Vector3((column - 1) * 1.55f, 0.9f + row * 1.55f + layer * 0.55f, -h + 1.5f + layer * 1.2f);
-            var piece = ObstacleParts.Box(safe, gold ? "GoldBar" : "Cash", position, size, gold ? Brass : Cash, gold ? ObstacleLook.Glow : null).SceneObject;
+            var size = gold ? new Vector3(1.7f, 0.7f, 0.9f) : new Vector3(1.8f, 0.65f, 1.05f);
+            var position = new Vector3((column - 1) * 2.1f, 1.5f + row * 2.1f + layer * 0.75f, SafeDistance + layer * 1.8f);
+            var piece = ObstacleParts.Box(root, gold ? "GoldBar" : "Cash", position, size, gold ? Brass : Cash, gold ? ObstacleLook.Glow : null).SceneObject;
             piece.Layer = Layers.Fragment.Get;
             piece.AddComponent(new BoxCollider { Size = Vector3.One });
-            bodies[i] = piece.AddComponent(new Rigidbody { IsKinematic = true, Mass = 1f, AngularDrag = 0.3f });
+            bodies[i] = piece.AddComponent(new Rigidbody { IsKinematic = true, Mass = 2.5f, AngularDrag = 0.3f });
         }
         return bodies;
     }

@@ -38,7 +38,6 @@ public static class StrikerBuilder
     public static SmashController Build()
     {
         var root = SceneObject.CreateTemplate("SmashController");
-        root.SetActive(false);
         var t = root.Transform;
         var smash = root.AddComponent<SmashController>();
 

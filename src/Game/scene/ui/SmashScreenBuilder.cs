@@ -38,7 +38,7 @@ internal static class SmashScreenBuilder
         screen.rangeMultiphier = Range;
         screen.curveMultiphier = Curve();
 
-        var group = UiKit.At(root, "GroupMultiphier", UiKit.Bottom, new Vector2(0, 560), new Vector2(2 * Swing + 60, 300));
+        var group = UiKit.At(root, "GroupMultiphier", UiKit.Bottom, new Vector2(0, 520), new Vector2(2 * Swing + 60, 300));
         screen.groupMultiphier = group.SceneObject.AddComponent<CanvasGroup>();
         var g = group.Transform;
         UiKit.Label(g, "Title", "STOP IN THE MIDDLE!", 58, Color.White, new Vector2(0, 130), new Vector2(1000, 80));
@@ -63,10 +63,11 @@ internal static class SmashScreenBuilder
             loopType = LoopType.Yoyo,
         });
 
-        var button = UiKit.RaisedButton(root, "BtnSmash", UiKit.Bottom, new Vector2(0, 250), new Vector2(560, 170), UiIcons.FaceOrange, out _, 64);
+        // The button goes with the bar: once the gauge is stopped there is nothing left to press.
+        var button = UiKit.RaisedButton(g, "BtnSmash", UiKit.Centre, new Vector2(0, -260), new Vector2(560, 170), UiIcons.FaceOrange, out _, 64);
         UiKit.Label(button.Transform, "Label", "SMASH!", 92, Color.White, Vector2.Zero, new Vector2(540, 150));
         screen.btnMultiphier = button;
-        screen.tmpResult = UiKit.Label(root, "Result", "", 150, UiPalette.Gold, new Vector2(0, 80), new Vector2(600, 180));
+        screen.tmpResult = UiKit.Label(UiKit.At(root, "Result", UiKit.Top, new Vector2(0, -420), new Vector2(600, 200)), "", 170, UiPalette.Gold);
         return screen;
     }
 
