@@ -35,12 +35,13 @@ public static class GameSceneBuilder
         new SceneObject("InputManager").AddComponent(new InputManager { factor = PlayerBuilder.SteerFactor, keySteerSpeed = PlayerBuilder.KeySteerSpeed });
         new SceneObject("Review").AddComponent<InAppReviewManager>();
         new SceneObject("Attribution").AddComponent<AttributionManager>();
+        NotificationBuilder.Build(content.Notifications);
         AudioBuilder.Build(null);
         // The first contacts and the first shattered obstacle would otherwise pay their set-up cost mid-run.
         engine.Physics.WarmUp();
         MeshFracture.Preload(FracturePieceBuilder.Shared, 200);
 
-        var fight = BuildFight();
+        var fight = BuildFight(content.Bosses);
         var map = MapSceneBuilder.Build(content.Maps);
         // The environment registers as a level handler before the player's health bar, so it is created first;
         // its target, the player's moving body, is known once the player exists.
@@ -84,11 +85,13 @@ public static class GameSceneBuilder
         WeaponBuilder.AddPoolEntries(manager.poolAsset);
     }
 
-    private static FightController BuildFight()
+    /// <summary>The fight with every boss of the list, in its order, and the bonus row.</summary>
+    private static FightController BuildFight(BossAsset bosses)
     {
         var fight = new SceneObject("FightController");
         var controller = fight.AddComponent<FightController>();
-        controller.bonusArea = SceneObject.CreateChild("BonusArea", fight.Transform).AddComponent<BonusArea>();
+        controller.bonusArea = BonusCubeBuilder.BuildArea(fight.Transform);
+        foreach (var row in bosses.dataList) controller.bossList.Add(BossBuilder.Build(row));
         return controller;
     }
 }
