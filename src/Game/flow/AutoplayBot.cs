@@ -36,6 +36,8 @@ public sealed class AutoplayBot : Component, ILevelHandler
     private const float FightTapSpread = 0.3f;
     /// <summary>Real seconds a player takes to reach for a result screen's button once it shows.</summary>
     private const float ButtonReaction = 0.4f;
+    /// <summary>Attempts between two memory reports.</summary>
+    public const int MemoryReportEvery = 50;
 
     private readonly ScriptedInput input;
     private readonly TextWriter output;
@@ -200,10 +202,12 @@ public sealed class AutoplayBot : Component, ILevelHandler
         // The last attempt's result has been collected (or the way home taken): the run is over.
         if (levelsDone >= levelsToPlay)
         {
+            ReportMemory();
             Print($"summary levels={levelsDone} won={won} lost={lost} gold={Gold() - (goldAtStart ?? 0)}");
             Engine.App.Quit();
             return;
         }
+        if (levelsDone > 0 && levelsDone % MemoryReportEvery == 0) ReportMemory();
         currentLevel = level;
         atEndLine = false;
         endModes.Reset();
@@ -240,6 +244,13 @@ public sealed class AutoplayBot : Component, ILevelHandler
 
     private static int Gold() =>
         DataManager.HasInstance && DataManager.Instance.GetData<DataCurrency>() is { } currency ? currency.GetCurrency(CurrencyType.Gold) : 0;
+
+    /// <summary>
+    /// The managed heap after a full collection and the process's resident memory, so a long run shows whether
+    /// either grows with the levels played.
+    /// </summary>
+    private void ReportMemory() =>
+        Print($"memory levels={levelsDone} heap_kb={GC.GetTotalMemory(forceFullCollection: true) / 1024} rss_kb={Environment.WorkingSet / 1024}");
 
     private void Print(string line)
     {

@@ -261,7 +261,7 @@ internal sealed class ComponentRegistry
         }
         catch (Exception e) when (!RethrowExceptions)
         {
-            engine.Log.Error($"[Exception]{e.Message} in {c.GetType().Name} on '{c.SceneObjectOrNull?.Name}'\n{e.StackTrace}");
+            engine.Log.Always(Diagnostics.LogLevel.Error, $"[Exception]{e.Message} in {c.GetType().Name} on '{c.SceneObjectOrNull?.Name}'\n{e.StackTrace}");
         }
     }
 
@@ -274,7 +274,7 @@ internal sealed class ComponentRegistry
         }
         catch (Exception e) when (!RethrowExceptions)
         {
-            engine.Log.Error($"[Exception]{e.Message} in {c.GetType().Name} on '{c.SceneObjectOrNull?.Name}'\n{e.StackTrace}");
+            engine.Log.Always(Diagnostics.LogLevel.Error, $"[Exception]{e.Message} in {c.GetType().Name} on '{c.SceneObjectOrNull?.Name}'\n{e.StackTrace}");
         }
     }
 }
