@@ -246,11 +246,14 @@ public sealed class AutoplayBot : Component, ILevelHandler
         DataManager.HasInstance && DataManager.Instance.GetData<DataCurrency>() is { } currency ? currency.GetCurrency(CurrencyType.Gold) : 0;
 
     /// <summary>
-    /// The managed heap after a full collection and the process's resident memory, so a long run shows whether
-    /// either grows with the levels played.
+    /// The managed heap after a full collection, the memory the collector holds from the system, and the process's
+    /// resident memory, so a long run shows whether any of them grows with the levels played.
     /// </summary>
-    private void ReportMemory() =>
-        Print($"memory levels={levelsDone} heap_kb={GC.GetTotalMemory(forceFullCollection: true) / 1024} rss_kb={Environment.WorkingSet / 1024}");
+    private void ReportMemory()
+    {
+        var heap = GC.GetTotalMemory(forceFullCollection: true) / 1024;
+        Print($"memory levels={levelsDone} heap_kb={heap} gc_committed_kb={GC.GetGCMemoryInfo().TotalCommittedBytes / 1024} rss_kb={Environment.WorkingSet / 1024}");
+    }
 
     private void Print(string line)
     {

@@ -40,6 +40,8 @@ public sealed class BonusController : Component, IModeHandler
     public bool isModeStart;
     public bool isModeComplete;
 
+    // The steps of the mode, made once at load so that no frame of the mode makes a callback.
+    private Action? playRun, arrived, playIdle, finishOnTimeout, releaseMoney, celebrate, win;
     private bool isTapAttackPending;
     private bool isSafeBroken;
     private bool isWalking;
@@ -47,7 +49,17 @@ public sealed class BonusController : Component, IModeHandler
     /// <summary>The safe has burst open (once per level).</summary>
     public bool IsSafeBroken => isSafeBroken;
 
-    public void OnModeLoad() => GameManager.Instance.bonusController = this;
+    public void OnModeLoad()
+    {
+        playRun = PlayRun;
+        arrived = OnArrived;
+        playIdle = PlayIdle;
+        finishOnTimeout = FinishOnTimeout;
+        releaseMoney = ReleaseMoney;
+        celebrate = Celebrate;
+        win = Win;
+        GameManager.Instance.bonusController = this;
+    }
 
     public void OnModeStart()
     {
@@ -62,7 +74,7 @@ public sealed class BonusController : Component, IModeHandler
         player.cachedTransform.LocalMoveXTo(0, 1f);
         var at = playerAttackTransform?.Position ?? player.moveBody.Position;
         var parent = player.moveBody.Parent;
-        player.MoveTo(parent == null ? at : parent.InverseTransformPoint(at), PlayRun, OnArrived);
+        player.MoveTo(parent == null ? at : parent.InverseTransformPoint(at), playRun ??= PlayRun, arrived ??= OnArrived);
     }
 
     /// <summary>One frame of the punching phase: the clock, the cooldown, and a tap starting a punch.</summary>
@@ -88,7 +100,7 @@ public sealed class BonusController : Component, IModeHandler
         // A punch still in the air is cut short by the blow, so its landing will never come.
         isTapAttackPending = false;
         PlayFinishingBlow();
-        Engine.Tweens.DelayedCall(FINISH_TIMEOUT, FinishOnTimeout);
+        Engine.Tweens.DelayedCall(FINISH_TIMEOUT, finishOnTimeout ??= FinishOnTimeout);
     }
 
     /// <summary>
@@ -111,6 +123,8 @@ public sealed class BonusController : Component, IModeHandler
 
     protected override void OnDestroy()
     {
+        // The next level's road makes its own controller; until then the game must not drive this destroyed one.
+        if (GameManager.HasInstance && GameManager.Instance.bonusController == this) GameManager.Instance.bonusController = null;
         if (player?.characterAnimation is { } animation) animation.OnAnimationEvent -= OnPlayerAnimationEvent;
     }
 
@@ -121,7 +135,7 @@ public sealed class BonusController : Component, IModeHandler
         isWalking = false;
         CameraController.Instance.DoTransformBonus();
         player?.ChangeAnimation(AnimationKeyHash.ATTACK_SMASH_HASH);
-        Engine.Tweens.DelayedCall(0.75f, PlayIdle);
+        Engine.Tweens.DelayedCall(0.75f, playIdle ??= PlayIdle);
         isModeStart = true;
         bonusDuration = bonusTimes;
         bonusMultiphier = 1;
@@ -170,8 +184,8 @@ public sealed class BonusController : Component, IModeHandler
         }
         cachedSafeAnimation?.Restart();
         audio.PlayOnceShot(AudioType.SFX_DESTROY_OBJECT);
-        Engine.Tweens.DelayedCall(0.3f, ReleaseMoney);
-        Engine.Tweens.DelayedCall(2f, Celebrate);
+        Engine.Tweens.DelayedCall(0.3f, releaseMoney ??= ReleaseMoney);
+        Engine.Tweens.DelayedCall(2f, celebrate ??= Celebrate);
     }
 
     private void ReleaseMoney()
@@ -191,7 +205,7 @@ public sealed class BonusController : Component, IModeHandler
     private void Celebrate()
     {
         CameraController.Instance.DoTransformCelerate();
-        Engine.Tweens.DelayedCall(3f, Win);
+        Engine.Tweens.DelayedCall(3f, win ??= Win);
     }
 
     private void Win()

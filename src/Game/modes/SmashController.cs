@@ -39,6 +39,8 @@ public sealed class SmashController : Component, IModeHandler
     public int smashMultiplier;
 
     private ScreenSmash? subscribedScreen;
+    // The steps of the mode, made once at load so that no frame of the mode makes a callback.
+    private Action? armPlayer, walkToPad, startSlam, slamOnTimeout, raiseCamera, followPuck, launchPuck, completeMode, showStar, showFirework, win;
     private bool isGaugeStopped;
     private bool isSlammed;
     private bool isModeComplete;
@@ -50,6 +52,17 @@ public sealed class SmashController : Component, IModeHandler
 
     public void OnModeLoad()
     {
+        armPlayer = ArmPlayer;
+        walkToPad = WalkToPad;
+        startSlam = StartSlam;
+        slamOnTimeout = SlamOnTimeout;
+        raiseCamera = RaiseCamera;
+        followPuck = FollowPuck;
+        launchPuck = LaunchPuck;
+        completeMode = OnModeComplete;
+        showStar = ShowStar;
+        showFirework = ShowFirework;
+        win = Win;
         player = GameManager.Instance.GetPlayer();
         if (player?.characterAnimation is { } animation)
         {
@@ -62,7 +75,7 @@ public sealed class SmashController : Component, IModeHandler
     public void OnModeStart()
     {
         if (player != null)
-            player.cachedTransform.LocalMoveXTo(0, 15f).SetSpeedBased().OnComplete(ArmPlayer);
+            player.cachedTransform.LocalMoveXTo(0, 15f).SetSpeedBased().OnComplete(armPlayer ??= ArmPlayer);
         var screen = UIManager.Instance.GetScreen<ScreenSmash>();
         if (screen == null)
         {
@@ -84,7 +97,7 @@ public sealed class SmashController : Component, IModeHandler
         smashValue = MathX.RoundToInt(player.breakEnergy);
         smashMultiplier = MathX.RoundToInt(multiphier);
         player.characterWeapon?.GetComponentInChildren<WeaponEffect>()?.ShowEffect();
-        CameraController.Instance.Rotate(WalkToPad);
+        CameraController.Instance.Rotate(walkToPad ??= WalkToPad);
     }
 
     public void OnPlayerAnimationEvent(int animationHash, string eventName)
@@ -106,7 +119,7 @@ public sealed class SmashController : Component, IModeHandler
         if (index < 1) index = 1;
         // An energy past the top mark (or a tower with fewer marks) stops at the top rather than off the scale.
         if (index > scoreArray.Length - 1) index = scoreArray.Length - 1;
-        Engine.Log.Error(string.Format(CultureInfo.InvariantCulture, "strikerIndex: {0}", index));
+        if (Engine.Log.Enabled) Engine.Log.Error(string.Format(CultureInfo.InvariantCulture, "strikerIndex: {0}", index));
         return scoreArray[index]?.Transform.LocalPosition ?? Vector3.Zero;
     }
 
@@ -119,17 +132,19 @@ public sealed class SmashController : Component, IModeHandler
         if (smashValue == FULL_SMASH)
         {
             strikerBellAnimation?.Restart();
-            CameraController.Instance.DoTransformSmashFull(ShowStar);
+            CameraController.Instance.DoTransformSmashFull(showStar ??= ShowStar);
             wait = 2f;
         }
         UIManager.Instance.HideScreen<ScreenSmash>();
-        Engine.Tweens.DelayedCall(wait, Win);
+        Engine.Tweens.DelayedCall(wait, win ??= Win);
     }
 
     public void OnModeUpdate(float deltaTime) { }
 
     protected override void OnDestroy()
     {
+        // The next level's road makes its own controller; until then the game must not drive this destroyed one.
+        if (GameManager.HasInstance && GameManager.Instance.smashController == this) GameManager.Instance.smashController = null;
         if (player?.characterAnimation is { } animation) animation.OnAnimationEvent -= OnPlayerAnimationEvent;
         if (subscribedScreen != null) subscribedScreen.OnSmashMultiphier -= OnSmashMultiphier;
     }
@@ -150,7 +165,7 @@ public sealed class SmashController : Component, IModeHandler
         var body = player.moveBody;
         var target = body.Position + body.Forward * d;
         var local = body.Parent == null ? target : body.Parent.InverseTransformPoint(target);
-        player.MoveTo(local, StartSlam, null);
+        player.MoveTo(local, startSlam ??= StartSlam, null);
     }
 
     private void StartSlam()
@@ -158,7 +173,7 @@ public sealed class SmashController : Component, IModeHandler
         if (player == null) return;
         player.ChangeAnimation(AnimationKeyHash.ATTACK_SMASH_HASH);
         player.fakeShadow?.SetActive(false);
-        Engine.Tweens.DelayedCall(SLAM_TIMEOUT, SlamOnTimeout);
+        Engine.Tweens.DelayedCall(SLAM_TIMEOUT, slamOnTimeout ??= SlamOnTimeout);
     }
 
     private void SlamOnTimeout()
@@ -174,20 +189,20 @@ public sealed class SmashController : Component, IModeHandler
         isSlammed = true;
         AudioManager.Instance.PlayOnceShot(AudioType.SFX_SLAM);
         player.FX_Punch_Special?.SetActive(true);
-        Engine.Log.Error(string.Format(CultureInfo.InvariantCulture, "smash energy: {0}", player.breakEnergy));
+        if (Engine.Log.Enabled) Engine.Log.Error(string.Format(CultureInfo.InvariantCulture, "smash energy: {0}", player.breakEnergy));
         strikerButtonAnimation?.Restart();
-        Engine.Tweens.DelayedCall(0.1f, RaiseCamera);
+        Engine.Tweens.DelayedCall(0.1f, raiseCamera ??= RaiseCamera);
     }
 
     private void RaiseCamera()
     {
-        CameraController.Instance.DoTransformSmash(FollowPuck);
+        CameraController.Instance.DoTransformSmash(followPuck ??= FollowPuck);
     }
 
     private void FollowPuck()
     {
         CameraController.Instance.playerTargetTF = strikerTargetTransform;
-        Engine.Tweens.DelayedCall(0.1f, LaunchPuck);
+        Engine.Tweens.DelayedCall(0.1f, launchPuck ??= LaunchPuck);
     }
 
     private void LaunchPuck()
@@ -205,7 +220,7 @@ public sealed class SmashController : Component, IModeHandler
             OnModeComplete();
             return;
         }
-        strikerLocatorTransform.LocalMoveTo(target, 4f).SetEase(Ease.OutExpo).OnComplete(OnModeComplete);
+        strikerLocatorTransform.LocalMoveTo(target, 4f).SetEase(Ease.OutExpo).OnComplete(completeMode ??= OnModeComplete);
     }
 
     private void ShowStar()
@@ -213,7 +228,7 @@ public sealed class SmashController : Component, IModeHandler
         if (strikerStar == null) return;
         strikerStar.SetActive(true);
         strikerStar.Transform.LocalScale = new Vector3(0, 3, 3);
-        strikerStar.Transform.ScaleXTo(3, 0.5f).SetEase(Ease.OutBounce).OnComplete(ShowFirework);
+        strikerStar.Transform.ScaleXTo(3, 0.5f).SetEase(Ease.OutBounce).OnComplete(showFirework ??= ShowFirework);
     }
 
     private void ShowFirework()

@@ -21,7 +21,7 @@ public class ScreenBonus : ScreenBase
             Engine.Tweens.Kill(sliderTimes);
             sliderTimes.Value = 1;
         }
-        if (tmpMultiphier != null) tmpMultiphier.Content = "x1";
+        if (tmpMultiphier != null) tmpMultiphier.Content = MultiplierTexts.Of(1);
         guide?.SetActive(true);
     }
 
@@ -39,7 +39,9 @@ public class ScreenBonus : ScreenBase
         if (tmpMultiphier != null)
         {
             tmpMultiphier.Transform.PunchScale(new Vector3(0.2f), 0.15f, 1, 1f);
-            tmpMultiphier.Content = "x" + value.ToString(CultureInfo.InvariantCulture);
+            tmpMultiphier.Content = value == MathF.Floor(value) && value is >= 0 and < MultiplierTexts.Kept
+                ? MultiplierTexts.Of((int)value)
+                : "x" + value.ToString(CultureInfo.InvariantCulture);
         }
         guide?.SetActive(false);
     }

@@ -53,8 +53,8 @@ public class ScreenSmash : ScreenBase
         var x = MathF.Abs(rtMultiphierHandle?.AnchoredPosition.X ?? rangeMultiphier);
         var closeness = MathX.Clamp01((x - rangeMultiphier) / (0 - rangeMultiphier));
         var multiplier = curveMultiphier.Evaluate(closeness);
-        Engine.Log.Error(multiplier.ToString(CultureInfo.InvariantCulture));
-        if (tmpResult != null) tmpResult.Content = "x" + MathX.RoundToInt(multiplier).ToString(CultureInfo.InvariantCulture);
+        if (Engine.Log.Enabled) Engine.Log.Error(multiplier.ToString(CultureInfo.InvariantCulture));
+        if (tmpResult != null) tmpResult.Content = MultiplierTexts.Of(MathX.RoundToInt(multiplier));
         OnSmashMultiphier?.Invoke(multiplier);
         return multiplier;
     }

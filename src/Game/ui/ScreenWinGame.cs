@@ -88,6 +88,13 @@ public class ScreenWinGame : ScreenBase
         Engine.Tweens.DelayedCall(NEXT_BUTTON_DELAY, showNext ??= ShowNextButton);
     }
 
+    /// <summary>The needle swings for ever while the screen shows; a hidden screen must not keep it (and its labels) going.</summary>
+    public override void OnHide()
+    {
+        base.OnHide();
+        StopSpin();
+    }
+
     public void SetvisibilityEffect(bool isShow) => goEffectWin?.SetActive(isShow);
 
     /// <summary>The spin offer follows the wins of levels 1, 4, 7 ...: the current level, one past the won one, is 2, 5, 8 ...</summary>

@@ -64,6 +64,19 @@ public sealed class ResultScreenTests : IDisposable
         Assert.Equal(held, win.multiply);
     }
 
+    [Fact]
+    public void Leaving_the_win_screen_stops_the_needle_so_it_does_not_swing_on_behind_the_next_level()
+    {
+        var win = ShowWin(1, 10, 1f);
+        world.Host.StepSeconds(0.3f);
+        world.Ui.HideScreen<ScreenWinGame>();
+        var angle = win.tfHand!.LocalEulerAngles.Z;
+        var label = win.tmpCoinAds_Special!.Content;
+        world.Host.StepSeconds(1f);
+        Assert.Equal(angle, win.tfHand.LocalEulerAngles.Z);
+        Assert.Equal(label, win.tmpCoinAds_Special.Content);
+    }
+
     [Theory]
     [InlineData(3.9f, 5)]
     [InlineData(-4f, 5)]
