@@ -25,7 +25,7 @@ public static class SafeBuilder
     private static readonly Color Steel = Color.FromHex("#5F6B7A");
     private static readonly Color DarkSteel = Color.FromHex("#3A424E");
     private static readonly Color Brass = Color.FromHex("#E0B13A");
-    private static readonly Color Cash = Color.FromHex("#5DBB63");
+    private static readonly Color Cash = Color.FromHex("#C8F0B0");
     private static readonly Color Plinth = Color.FromHex("#F4F1EA");
 
     public static BonusController Build()
@@ -106,7 +106,7 @@ public static class SafeBuilder
             var column = i % 3;
             var row = i / 3 % 3;
             var layer = i / 9 - 1;
-            var gold = (i + row) % 4 == 0;
+            var gold = (i + row) % 3 == 0;
             var size = gold ? new Vector3(1.7f, 0.7f, 0.9f) : new Vector3(1.8f, 0.65f, 1.05f);
             var position = new Vector3((column - 1) * 2.1f, 1.5f + row * 2.1f + layer * 0.75f, SafeDistance + layer * 1.8f);
             var piece = ObstacleParts.Box(root, gold ? "GoldBar" : "Cash", position, size, gold ? Brass : Cash, gold ? ObstacleLook.Glow : null).SceneObject;
