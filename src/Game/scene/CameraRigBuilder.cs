@@ -31,7 +31,7 @@ public static class CameraRigBuilder
     /// <summary>The safe: high over the monster's right shoulder, so the monster does not hide the safe it punches.</summary>
     public static readonly CameraPose Bonus = CameraPose.Looking(new Vector3(9, 15, -13), new Vector3(0, 4, 11));
     /// <summary>The celebration: off the monster's right side, so the dance and the money spilt ahead of it share the frame.</summary>
-    public static readonly CameraPose Celerate = CameraPose.Looking(new Vector3(17, 8, 4), new Vector3(-1, 3, 7));
+    public static readonly CameraPose Celerate = CameraPose.Looking(new Vector3(22, 11, 1), new Vector3(0, 3, 5));
     public static readonly CameraPose Merge = CameraPose.Looking(new Vector3(0, 10, -14), new Vector3(0, 4, 8));
     public static readonly CameraPose JumpToStage = CameraPose.Looking(new Vector3(0, 20, -24), new Vector3(0, 0, 20));
     public static readonly CameraPose FollowBoss = CameraPose.Looking(new Vector3(0, 12, -22), new Vector3(0, 6, 20));
