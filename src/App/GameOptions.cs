@@ -7,6 +7,8 @@ public sealed record GameOptions
 {
     /// <summary>The exit code for a command line that cannot be run.</summary>
     public const int UsageExitCode = 2;
+    private const int MinWindowSide = 360;
+    private const int MaxWindowSide = 8192;
 
     public const string Usage = """
         Usage: StompCity [options]
@@ -23,7 +25,13 @@ public sealed record GameOptions
                              to draw, so a frame number always shows the same moment
           --offline          the stand-ins of the online services (ads, remote configuration, review)
                              see no network, so the game's no-connection paths can be seen
+          --window WxH       open the window W x H pixels (at least 360 x 360) instead of where it was left
+                             last time; this size is not remembered
           --help             show this text
+
+        Exit codes: 0 done, 1 failed, 2 bad command line, 3 no window could open,
+        4 the game ran but its progress could not be saved (the log and standard error say why).
+        SIGTERM and SIGINT quit as closing the window does, saving first.
 
         """;
 
@@ -37,6 +45,8 @@ public sealed record GameOptions
     public string? ScreenshotPath { get; init; }
     public bool FixedStep { get; init; }
     public bool Offline { get; init; }
+    /// <summary>The window size asked for on the command line; none: the remembered window.</summary>
+    public (int Width, int Height)? Window { get; init; }
     public bool Help { get; init; }
 
     /// <summary>
@@ -83,6 +93,7 @@ public sealed record GameOptions
                 case "--screenshot": o = o with { ScreenshotPath = Png(arg, Value()) }; break;
                 case "--fixed-step": NoValue(); o = o with { FixedStep = true }; break;
                 case "--offline": NoValue(); o = o with { Offline = true }; break;
+                case "--window": o = o with { Window = WindowSize(arg, Value()) }; break;
                 default: throw new GameOptionsException($"Unknown option '{args[i]}'.");
             }
         }
@@ -97,6 +108,7 @@ public sealed record GameOptions
         if (o.Levels != null && !o.Autoplay) throw new GameOptionsException("--levels only works with --autoplay.");
         if (o.ScreenshotPath != null && o.Frames == null) throw new GameOptionsException("--screenshot needs --frames N (the frame to capture).");
         if (o.FixedStep && o.Headless) throw new GameOptionsException("--fixed-step is for the window; --headless always steps 1/60 s.");
+        if (o.Window != null && o.Headless) throw new GameOptionsException("--window needs the window; it cannot be used with --headless.");
         if (o.ScreenshotPath != null && o.Headless) throw new GameOptionsException("--screenshot needs the window; it cannot be used with --headless.");
     }
 
@@ -105,6 +117,17 @@ public sealed record GameOptions
         if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v))
             throw new GameOptionsException($"{name} needs a whole number, not '{text}'.");
         return v;
+    }
+
+    private static (int, int) WindowSize(string name, string text)
+    {
+        var x = text.IndexOf('x', StringComparison.OrdinalIgnoreCase);
+        if (x < 1 || !int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            || !int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var h))
+            throw new GameOptionsException($"{name} needs a size like 540x960, not '{text}'.");
+        if (w < MinWindowSide || h < MinWindowSide || w > MaxWindowSide || h > MaxWindowSide)
+            throw new GameOptionsException($"{name} needs each side between {MinWindowSide} and {MaxWindowSide} pixels, not {w}x{h}.");
+        return (w, h);
     }
 
     private static int Positive(string name, string text)

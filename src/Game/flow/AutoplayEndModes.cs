@@ -19,7 +19,6 @@ public sealed class AutoplayEndModes
     private const float WorstAim = 330f;
 
     private readonly ScriptedInput input;
-    private readonly Random random;
     private bool gaugeArmed;
     private float gaugeShownFor;
     private float gaugeWait;
@@ -27,11 +26,10 @@ public sealed class AutoplayEndModes
     private float lastHandleX;
     private float untilNextTap;
 
-    public AutoplayEndModes(ScriptedInput input, int seed)
-    {
-        this.input = input;
-        random = new Random(seed);
-    }
+    public AutoplayEndModes(ScriptedInput input) => this.input = input;
+
+    // Drawn from the game's seeded numbers, so --seed changes where the bot stops the gauge and how fast it taps.
+    private static Random Random => Engine.Current.Random;
 
     /// <summary>Forgets the last level's gauge; called at each level load.</summary>
     public void Reset()
@@ -55,9 +53,9 @@ public sealed class AutoplayEndModes
         {
             gaugeArmed = true;
             gaugeShownFor = 0;
-            gaugeWait = 0.4f + random.NextSingle() * 0.8f;
+            gaugeWait = 0.4f + Random.NextSingle() * 0.8f;
             // Squared, so most levels aim near the middle and a few settle for an outer zone.
-            var r = random.NextSingle();
+            var r = Random.NextSingle();
             gaugeAim = BestAim + r * r * (WorstAim - BestAim);
         }
         gaugeShownFor += deltaTime;
@@ -76,7 +74,7 @@ public sealed class AutoplayEndModes
     {
         untilNextTap -= deltaTime;
         if (untilNextTap > 0) return;
-        untilNextTap = MinTapGap + random.NextSingle() * (MaxTapGap - MinTapGap);
+        untilNextTap = MinTapGap + Random.NextSingle() * (MaxTapGap - MinTapGap);
         var screen = Engine.Current.Screen;
         input.PointerTap(screen.Width * 0.5f, screen.Height * 0.55f);
     }

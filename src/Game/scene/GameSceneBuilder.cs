@@ -29,6 +29,7 @@ public static class GameSceneBuilder
         ApplyLook(engine.Rendering.Settings);
 
         new SceneObject("EventSystem").AddComponent<EventSystem>();
+        new SceneObject("ServicesBootstrap").AddComponent<ServicesBootstrap>();
         var analytics = new SceneObject("Analytics").AddComponent<AnalyticsManager>();
         BuildData(content, analytics);
         BuildPools();
@@ -51,6 +52,8 @@ public static class GameSceneBuilder
         var follow = SceneObject.CreateChild("CameraFollow", player.moveBody!);
         follow.AddComponent(new CameraFollowTarget { steeredBody = player.cachedTransform });
         CameraRigBuilder.Build(follow.Transform, PlayerBuilder.LoadPosition);
+        // Made after the camera rig, so it looks along the line the camera has just taken.
+        new SceneObject("DebrisSightLine").AddComponent<DebrisSightLine>();
         UiBuilder.Build();
 
         var game = new SceneObject("GameManager").AddComponent<GameManager>();

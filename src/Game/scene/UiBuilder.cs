@@ -8,8 +8,8 @@ namespace StompCity.Game.Scene;
 
 /// <summary>
 /// Builds the game's canvas with every screen and popup under it, in drawing order (home, running HUD, fight HUD,
-/// smash gauge, bonus HUD, lose, win, debug, then the currency bar and the no-connection notice over them all), and
-/// the <see cref="UIManager"/> that registers them. The
+/// smash gauge, bonus HUD, lose, win, debug, then the currency bar and the no-connection notice over them all, and the
+/// pause panel over everything), and the <see cref="UIManager"/> that registers them. The
 /// panels boot hidden when the game's boot routine calls <see cref="UIManager.OnInit"/>. The scene needs an
 /// <see cref="EventSystem"/> for presses to reach the canvas; this builder does not make one.
 /// </summary>
@@ -32,12 +32,14 @@ public static class UiBuilder
         var debug = DebugScreenBuilder.Build(root);
         var currency = CurrencyPopupBuilder.Build(root);
         var offline = InternetPopupBuilder.Build(root);
+        var pause = PausePopupBuilder.Build(root);
 
         var managerObject = parent == null ? new SceneObject("UIManager") : SceneObject.CreateChild("UIManager", parent);
         var manager = managerObject.AddComponent<UIManager>();
         // The back key asks the last entry first: the panels drawn on top come last.
         manager.arrScreens = new ScreenBase[] { home, inGame, fight, smash, bonus, debug, lose, win };
-        manager.arrPopups = new PopupBase[] { currency, offline };
+        // The pause panel is asked last: a popup opened over it (its settings) takes the back key first.
+        manager.arrPopups = new PopupBase[] { pause, currency, offline };
         return manager;
     }
 }

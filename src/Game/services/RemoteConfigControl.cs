@@ -1,4 +1,6 @@
+using System.Collections;
 using System.Globalization;
+using StompCity.Platform.Routines;
 using StompCity.Platform.Scene;
 using StompCity.Platform.Services;
 
@@ -6,7 +8,7 @@ namespace StompCity.Game.Services;
 
 /// <summary>
 /// The three remote tuning values of the ad flow. They start at their defaults, take the values stored by the last
-/// fetch when <see cref="InitializeRemoteConfig"/> runs (on creation), and the fetched ones once a fetch has been
+/// fetch when <see cref="InitializeRemoteConfig"/> runs (on creation, once the save is open), and the fetched ones once a fetch has been
 /// activated; those are stored for the next start. A value out of its range keeps the current one and is logged:
 /// a loading wait over <see cref="MaxLoadWait"/> s, a negative interval, a number beyond the int range, not a number.
 /// </summary>
@@ -47,6 +49,15 @@ public sealed class RemoteConfigControl : Component
     protected override void Awake()
     {
         instance = this;
+        // The stored values come from the save, which the window opens beside the loading screen: asking for it
+        // before it is open would hold up the first frames until it is.
+        if (Engine.IsStorageOpen) InitializeRemoteConfig();
+        else StartRoutine(I_InitializeOnceStorageOpens());
+    }
+
+    private IEnumerator I_InitializeOnceStorageOpens()
+    {
+        yield return Wait.Until(() => Engine.IsStorageOpen);
         InitializeRemoteConfig();
     }
 

@@ -88,7 +88,7 @@ public class ScreenWinGame : ScreenBase
         Engine.Tweens.DelayedCall(NEXT_BUTTON_DELAY, showNext ??= ShowNextButton);
     }
 
-    /// <summary>The needle swings for ever while the screen shows; a hidden screen must not keep it (and its labels) going.</summary>
+    // The needle would otherwise swing on behind the hidden screen for the whole next run, rewriting its label.
     public override void OnHide()
     {
         base.OnHide();
@@ -116,7 +116,8 @@ public class ScreenWinGame : ScreenBase
 
     public void Spin()
     {
-        if (tfHand == null) return;
+        // The spin is asked for a moment after the show; a screen left by then keeps its needle still.
+        if (tfHand == null || !isShow) return;
         tfHand.KillTweens();
         tfHand.LocalRotation = MathX.Euler(0, 0, NeedleAngle);
         tfHand.LocalRotateTo(MathX.Euler(0, 0, -NeedleAngle), NeedleSwingTime)
@@ -167,6 +168,9 @@ public class ScreenWinGame : ScreenBase
         Engine.Services.Haptics.Play(HapticKind.Success);
         AdsManager.instance?.ShowRewardVideo(ClaimMultiplied, "x5_rw");
     }
+
+    /// <summary>Space, Enter or the gamepad's A collect as the plain collect button does, once it shows.</summary>
+    public override bool OnConfirm() => isShow && btnNext != null && btnNext.Click();
 
     private void ClaimMultiplied() => OnClaim(multiply);
 
