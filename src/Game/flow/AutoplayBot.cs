@@ -12,9 +12,10 @@ namespace StompCity.Game.Flow;
 
 /// <summary>
 /// Plays the game by itself through the same input path a player uses: presses play on the home screen, steers
-/// along the road centre by dragging, taps in boss fights at a human pace, collects on the win screen and goes home
-/// from the lose screen, and reports every level event as one line. Every attempt, won or lost, counts as one of
-/// the levels asked for; after the last one it collects, prints its totals and quits.
+/// along the road centre by dragging, taps in boss fights at a human pace, stops the smash gauge and punches the
+/// safe (<see cref="AutoplayEndModes"/>), collects on the win screen and goes home from the lose screen, and reports
+/// every level event as one line. Every attempt, won or lost, counts as one of the levels asked for; after the last
+/// one it collects, prints its totals and quits. Every 50 attempts it prints its memory figures.
 /// Before a bridge it lines up with the right block (the one whose colour the pylons show) and keeps that lane
 /// until it is across the deck.
 /// </summary>
@@ -213,14 +214,13 @@ public sealed class AutoplayBot : Component, ILevelHandler
     public void OnLevelLoad(int level)
     {
         // The last attempt's result has been collected (or the way home taken): the run is over.
+        if (levelsDone > 0 && levelsDone % MemoryReportEvery == 0) ReportMemory();
         if (levelsDone >= levelsToPlay)
         {
-            ReportMemory();
             Print($"summary levels={levelsDone} won={won} lost={lost} gold={Gold() - (goldAtStart ?? 0)}");
             Engine.App.Quit();
             return;
         }
-        if (levelsDone > 0 && levelsDone % MemoryReportEvery == 0) ReportMemory();
         currentLevel = level;
         atEndLine = false;
         endModes.Reset();
