@@ -65,7 +65,7 @@ public static class AppMain
             return 1;
         }
         OpenStorage(engine, options, errors, fileLog?.Path ?? "the lines above");
-        (ScriptedInput Input, AutoplayBot Bot)? bot = options.Autoplay ? StartBot(output, options.Levels ?? 1) : null;
+        (ScriptedInput Input, AutoplayBot Bot)? bot = options.Autoplay ? StartBot(output, options.Levels ?? 1, options.Presses) : null;
         ServiceSetup.UseDataFolder(engine, dataDirectory);
         // Set before the game is built, so what the game sets up at boot lands on the stand-ins the window shows.
         var window = options.Headless ? null : ServiceSetup.ForWindow(engine, unattended: options.Autoplay || options.FixedStep || options.Frames != null);
@@ -115,11 +115,12 @@ public static class AppMain
         return gold == null || level == null ? "" : $"; gold {gold}, level {level}";
     }
 
-    private static (ScriptedInput Input, AutoplayBot Bot) StartBot(TextWriter output, int levels)
+    private static (ScriptedInput Input, AutoplayBot Bot) StartBot(TextWriter output, int levels, IReadOnlyList<(Key Key, int Frame)>? presses)
     {
         var input = new ScriptedInput();
         var holder = new SceneObject("Autoplay");
         SceneObject.DontDestroyOnLoad(holder);
+        if (presses != null) holder.AddComponent(new ScheduledPresses(input, presses));
         return (input, holder.AddComponent(new AutoplayBot(input, output, levels)));
     }
 

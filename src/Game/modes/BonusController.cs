@@ -84,7 +84,7 @@ public sealed class BonusController : Component, IModeHandler
         bonusDuration -= deltaTime;
         if (bonusDuration <= 0) OnModeComplete();
         playerAttackDuration -= deltaTime;
-        if (Engine.Input.PointerDown && playerAttackDuration <= 0 && player != null)
+        if (InputManager.Instance.GameTapPressed && playerAttackDuration <= 0 && player != null)
         {
             playerAttackDuration = playerAttackTimes;
             isTapAttackPending = true;

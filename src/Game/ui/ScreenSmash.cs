@@ -47,6 +47,12 @@ public class ScreenSmash : ScreenBase
         if (tmpResult != null) tmpResult.Content = "";
     }
 
+    // Space, Enter or the gamepad's A press the stop button too, as they tap everywhere else in the game.
+    protected override void Update()
+    {
+        if (btnMultiphier is { Interactable: true } && Engine.Input.ConfirmPressed && !InputManager.Instance.isPaused) OnStop();
+    }
+
     /// <summary>Reads the handle, publishes the multiplier and returns it.</summary>
     public float Multiphier()
     {

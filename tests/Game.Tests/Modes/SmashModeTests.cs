@@ -1,7 +1,8 @@
+using StompCity.Game.Flow;
 using StompCity.Game.Modes;
 using StompCity.Game.Tests.Flow;
 using StompCity.Game.UI;
-using StompCity.Platform.Tweening;
+using StompCity.Platform.Hosting;
 
 namespace StompCity.Game.Tests.Modes;
 
@@ -121,6 +122,25 @@ public sealed class SmashModeTests
         Assert.True(screen.btnMultiphier.Interactable);
         Tap(game, screen);
         Assert.Equal(2, published.Count);
+    }
+
+    [Fact]
+    public void Space_stops_the_gauge_like_the_button_but_not_while_the_game_is_paused()
+    {
+        using var game = new GameFixture().Boot();
+        var screen = UIManager.Instance.GetScreen<ScreenSmash>()!;
+        var published = new List<float>();
+        screen.OnSmashMultiphier += published.Add;
+        screen.OnShow();
+        InputManager.Instance.isPaused = true;
+        game.Host.Keys.Press(Key.Space);
+        game.Host.StepFrames(2);
+        Assert.Empty(published);
+        InputManager.Instance.isPaused = false;
+        game.Host.Keys.Press(Key.Space);
+        game.Host.StepFrames(2);
+        Assert.Single(published);
+        Assert.False(screen.btnMultiphier!.Interactable);
     }
 
     private static void Tap(GameFixture game, ScreenSmash screen)
