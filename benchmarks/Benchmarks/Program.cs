@@ -5,6 +5,7 @@ var all = new IBenchmark[]
 {
     new EngineLoopBenchmark(),
     new RunBenchmark(),
+    new EndModeBenchmark(),
     new StorageBenchmark(),
     new AudioSynthBenchmark(),
     new FractureBenchmark(),

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using StompCity.Game.Flow;
 using StompCity.Game.Map;
 using StompCity.Game.Scene;
-using StompCity.Game.Services;
 using StompCity.Game.UI;
 using StompCity.Platform;
 using StompCity.Platform.Hosting;
@@ -32,12 +31,7 @@ public sealed class RunBenchmark : IBenchmark
         var busiest = Busiest(content.Maps);
         LevelOverride.Apply(host.Engine.Storage, busiest.Level);
         var bot = StartBot(host);
-        GameScenes.Register(host.Engine, content);
-        host.Engine.Scenes.LoadScene(GameScenes.Loading);
-        host.StepFrames(1);
-        RemoteConfigControl.instance!.time_load_startapp = 0;
-        host.StepUntil(() => GameManager.HasInstance && GameManager.Instance.dataLevel != null && !host.Engine.Log.Enabled, 60 * 20);
-        var game = GameManager.Instance;
+        var game = HeadlessGame.Boot(host, content);
         MeasureLoads(output, game, host);
 
         output.WriteLine($"busiest level: {busiest.Level} ({busiest.Name}), {busiest.Obstacles} obstacles and {busiest.Pickups} pickups");

@@ -12,9 +12,10 @@ namespace StompCity.Game.Flow;
 
 /// <summary>
 /// Plays the game by itself through the same input path a player uses: presses play on the home screen, steers
-/// along the road centre by dragging, taps in boss fights at a human pace, collects on the win screen and goes home
-/// from the lose screen, and reports every level event as one line. Every attempt, won or lost, counts as one of
-/// the levels asked for; after the last one it collects, prints its totals and quits.
+/// along the road centre by dragging, taps in boss fights at a human pace, stops the smash gauge and punches the
+/// safe (<see cref="AutoplayEndModes"/>), collects on the win screen and goes home from the lose screen, and reports
+/// every level event as one line. Every attempt, won or lost, counts as one of the levels asked for; after the last
+/// one it collects, prints its totals and quits. Every 50 attempts it prints its memory figures.
 /// Before a bridge it lines up with the right block (the one whose colour the pylons show) and keeps that lane
 /// until it is across the deck.
 /// </summary>
@@ -36,6 +37,8 @@ public sealed class AutoplayBot : Component, ILevelHandler
     private const float FightTapSpread = 0.3f;
     /// <summary>Real seconds a player takes to reach for a result screen's button once it shows.</summary>
     private const float ButtonReaction = 0.4f;
+    /// <summary>Attempts between two memory reports.</summary>
+    public const int MemoryReportEvery = 50;
     /// <summary>
     /// The share of fights the bot gives up after its first blow, as a distracted player might (drawn from the game's
     /// seeded random numbers), so long runs also go through lost fights and their retries.
@@ -62,10 +65,12 @@ public sealed class AutoplayBot : Component, ILevelHandler
     /// <summary>The bridges of the level, in order along the path: where the bot lines up, where it is across, and the lane.</summary>
     private readonly List<(float LineUp, float Across, float Offset)> bridges = new();
     private readonly List<ObstacleBridge> found = new();
+    private readonly AutoplayEndModes endModes;
 
     public AutoplayBot(ScriptedInput input, TextWriter output, int levelsToPlay, float giveUpChance = DefaultGiveUpChance)
     {
         this.input = input;
+        endModes = new AutoplayEndModes(input);
         this.output = output;
         this.levelsToPlay = Math.Max(1, levelsToPlay);
         this.giveUpChance = giveUpChance;
@@ -90,7 +95,9 @@ public sealed class AutoplayBot : Component, ILevelHandler
         if (!game.isLevelStart) PressPlayWhenHomeShows();
         else if (game.fightController is { isFighting: true }) TapInFight();
         else Steer(game);
-        if (atEndLine) WaitForMode();
+        if (!atEndLine) return;
+        endModes.Step(game, Engine.Time.UnscaledDeltaTime);
+        WaitForMode();
     }
 
     /// <summary>The win screen's plain collect once it shows, or the lose screen's way home; true while one is up.</summary>
@@ -206,6 +213,7 @@ public sealed class AutoplayBot : Component, ILevelHandler
     public void OnLevelLoad(int level)
     {
         // The last attempt's result has been collected (or the way home taken): the run is over.
+        if (levelsDone > 0 && levelsDone % MemoryReportEvery == 0) ReportMemory();
         if (levelsDone >= levelsToPlay)
         {
             Print($"summary levels={levelsDone} won={won} lost={lost} gold={Gold() - (goldAtStart ?? 0)}");
@@ -214,6 +222,7 @@ public sealed class AutoplayBot : Component, ILevelHandler
         }
         currentLevel = level;
         atEndLine = false;
+        endModes.Reset();
         Print($"level_load {level}");
     }
 
@@ -247,6 +256,16 @@ public sealed class AutoplayBot : Component, ILevelHandler
 
     private static int Gold() =>
         DataManager.HasInstance && DataManager.Instance.GetData<DataCurrency>() is { } currency ? currency.GetCurrency(CurrencyType.Gold) : 0;
+
+    /// <summary>
+    /// The managed heap after a full collection, the memory the collector holds from the system, and the process's
+    /// resident memory, so a long run shows whether any of them grows with the levels played.
+    /// </summary>
+    private void ReportMemory()
+    {
+        var heap = GC.GetTotalMemory(forceFullCollection: true) / 1024;
+        Print($"memory levels={levelsDone} heap_kb={heap} gc_committed_kb={GC.GetGCMemoryInfo().TotalCommittedBytes / 1024} rss_kb={Environment.WorkingSet / 1024}");
+    }
 
     private void Print(string line)
     {

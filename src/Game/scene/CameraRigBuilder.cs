@@ -27,12 +27,13 @@ public static class CameraRigBuilder
     /// <summary>The thrown boss, seen from the side and behind as the rig chases it.</summary>
     public static readonly CameraPose View = CameraPose.Looking(new Vector3(-30, 24, -22), new Vector3(0, 5, 18));
     public static readonly CameraPose Smash = CameraPose.Looking(new Vector3(0, 9, -15), new Vector3(0, 5, 6));
-    /// <summary>The striker's top, looked up at from close by.</summary>
-    public static readonly CameraPose SmashFull = CameraPose.Looking(new Vector3(0, 3, -8), new Vector3(0, 10, 6));
+    /// <summary>The striker's top: the puck at the last mark, the bell, and room above it for the star and the fireworks.</summary>
+    public static readonly CameraPose SmashFull = CameraPose.Looking(new Vector3(0, 2, -6), new Vector3(0, 5, 24));
     public static readonly CameraPose SmashSlowmo = CameraPose.Looking(new Vector3(6, 5, -12), new Vector3(0, 5, 8));
-    public static readonly CameraPose Bonus = CameraPose.Looking(new Vector3(0, 10, -16), new Vector3(0, 5, 10));
-    /// <summary>The celebration: in front of the monster, looking back at it.</summary>
-    public static readonly CameraPose Celerate = CameraPose.Looking(new Vector3(0, 8, 16), new Vector3(0, 5, 0));
+    /// <summary>The safe: high over the monster's right shoulder, so the monster does not hide the safe it punches.</summary>
+    public static readonly CameraPose Bonus = CameraPose.Looking(new Vector3(9, 15, -13), new Vector3(0, 4, 11));
+    /// <summary>The celebration: off the monster's right side, so the dance and the money spilt ahead of it share the frame.</summary>
+    public static readonly CameraPose Celerate = CameraPose.Looking(new Vector3(22, 11, 1), new Vector3(0, 3, 5));
     public static readonly CameraPose Merge = CameraPose.Looking(new Vector3(0, 10, -14), new Vector3(0, 4, 8));
     public static readonly CameraPose JumpToStage = CameraPose.Looking(new Vector3(0, 20, -24), new Vector3(0, 0, 20));
     public static readonly CameraPose FollowBoss = CameraPose.Looking(new Vector3(0, 12, -22), new Vector3(0, 6, 20));

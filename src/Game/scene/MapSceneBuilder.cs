@@ -10,7 +10,7 @@ public static class MapSceneBuilder
     /// <summary>
     /// The map controller at the origin (map space is its space, so it must stay there) over <paramref name="asset"/>,
     /// with the asset set to build each map's template on first use (kept from an earlier scene when the asset has a
-    /// builder already). Without mode controller templates, bare ones are made.
+    /// builder already). Without mode controller templates given, the striker and the safe are built.
     /// </summary>
     public static MapController Build(MapAsset asset, SmashController? smashTemplate = null, BonusController? bonusTemplate = null)
     {
@@ -24,8 +24,8 @@ public static class MapSceneBuilder
     /// <summary>Sets how <paramref name="asset"/> builds its templates: all share one set of city materials and the two mode controller templates.</summary>
     public static void SetTemplateBuilder(MapAsset asset, SmashController? smashTemplate = null, BonusController? bonusTemplate = null)
     {
-        var smash = smashTemplate ?? SceneObject.CreateTemplate("SmashController").AddComponent<SmashController>();
-        var bonus = bonusTemplate ?? SceneObject.CreateTemplate("BonusController").AddComponent<BonusController>();
+        var smash = smashTemplate ?? StrikerBuilder.Build();
+        var bonus = bonusTemplate ?? SafeBuilder.Build();
         var materials = new CityMaterials();
         asset.templateBuilder = map => MapLevelBuilder.Build(map, materials, smash, bonus);
     }

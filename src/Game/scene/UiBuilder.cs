@@ -8,8 +8,8 @@ namespace StompCity.Game.Scene;
 
 /// <summary>
 /// Builds the game's canvas with every screen and popup under it, in drawing order (home, running HUD, fight HUD,
-/// lose, win, debug, then the currency bar and the no-connection notice over them all, and the pause panel over
-/// everything), and the <see cref="UIManager"/> that registers them. The
+/// smash gauge, bonus HUD, lose, win, debug, then the currency bar and the no-connection notice over them all, and the
+/// pause panel over everything), and the <see cref="UIManager"/> that registers them. The
 /// panels boot hidden when the game's boot routine calls <see cref="UIManager.OnInit"/>. The scene needs an
 /// <see cref="EventSystem"/> for presses to reach the canvas; this builder does not make one.
 /// </summary>
@@ -25,6 +25,8 @@ public static class UiBuilder
         var home = HomeScreenBuilder.Build(root);
         var inGame = InGameScreenBuilder.Build(root);
         var fight = FightScreenBuilder.Build(root);
+        var smash = SmashScreenBuilder.Build(root);
+        var bonus = BonusScreenBuilder.Build(root);
         var lose = LoseScreenBuilder.Build(root);
         var win = WinScreenBuilder.Build(root);
         var debug = DebugScreenBuilder.Build(root);
@@ -35,7 +37,7 @@ public static class UiBuilder
         var managerObject = parent == null ? new SceneObject("UIManager") : SceneObject.CreateChild("UIManager", parent);
         var manager = managerObject.AddComponent<UIManager>();
         // The back key asks the last entry first: the panels drawn on top come last.
-        manager.arrScreens = new ScreenBase[] { home, inGame, fight, debug, lose, win };
+        manager.arrScreens = new ScreenBase[] { home, inGame, fight, smash, bonus, debug, lose, win };
         // The pause panel is asked last: a popup opened over it (its settings) takes the back key first.
         manager.arrPopups = new PopupBase[] { pause, currency, offline };
         return manager;

@@ -414,7 +414,7 @@ public sealed class Scheduler
 
     private void Report(Exception e, string where)
     {
-        engine.Log.Error($"[Exception]{e.Message} in a routine{where}\n{e.StackTrace}");
+        engine.Log.Always(Diagnostics.LogLevel.Error, $"[Exception]{e.Message} in a routine{where}\n{e.StackTrace}");
         if (engine.Components.RethrowExceptions) pendingFailure ??= ExceptionDispatchInfo.Capture(e);
     }
 

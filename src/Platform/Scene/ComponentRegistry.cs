@@ -272,7 +272,7 @@ internal sealed class ComponentRegistry
         }
         catch (Exception e) when (!RethrowExceptions)
         {
-            engine.Log.Error($"[Exception]{e.Message} in {c.GetType().Name} on '{c.SceneObjectOrNull?.Name}'\n{e.StackTrace}");
+            engine.Log.Always(Diagnostics.LogLevel.Error, $"[Exception]{e.Message} in {c.GetType().Name} on '{c.SceneObjectOrNull?.Name}'\n{e.StackTrace}");
         }
     }
 
@@ -285,7 +285,7 @@ internal sealed class ComponentRegistry
         }
         catch (Exception e) when (!RethrowExceptions)
         {
-            engine.Log.Error($"[Exception]{e.Message} in {c.GetType().Name} on '{c.SceneObjectOrNull?.Name}'\n{e.StackTrace}");
+            engine.Log.Always(Diagnostics.LogLevel.Error, $"[Exception]{e.Message} in {c.GetType().Name} on '{c.SceneObjectOrNull?.Name}'\n{e.StackTrace}");
         }
     }
 }

@@ -343,7 +343,7 @@ public sealed class TweenRunner
 
     private void Report(Exception e)
     {
-        engine.Log.Error($"[Exception]{e.Message} in a tween\n{e.StackTrace}");
+        engine.Log.Always(Diagnostics.LogLevel.Error, $"[Exception]{e.Message} in a tween\n{e.StackTrace}");
         if (engine.Components.RethrowExceptions) pendingFailure ??= ExceptionDispatchInfo.Capture(e);
     }
 

@@ -67,6 +67,19 @@ public sealed class ResultScreenTests : IDisposable
     }
 
     [Fact]
+    public void Leaving_the_win_screen_stops_the_needle_so_it_does_not_swing_on_behind_the_next_level()
+    {
+        var win = ShowWin(1, 10, 1f);
+        world.Host.StepSeconds(0.3f);
+        world.Ui.HideScreen<ScreenWinGame>();
+        var angle = win.tfHand!.LocalEulerAngles.Z;
+        var label = win.tmpCoinAds_Special!.Content;
+        world.Host.StepSeconds(1f);
+        Assert.Equal(angle, win.tfHand.LocalEulerAngles.Z);
+        Assert.Equal(label, win.tmpCoinAds_Special.Content);
+    }
+
+    [Fact]
     public void A_win_screen_left_before_its_spin_starts_keeps_the_needle_still()
     {
         var win = ShowWin(1, 10, 3);

@@ -84,6 +84,27 @@ public sealed class GameLoopTests : IDisposable
         Assert.True(capture.Contains(Diagnostics.LogLevel.Error, "[Exception]boom"));
     }
 
+    [Fact]
+    public void Failures_of_hooks_routines_and_tweens_reach_the_log_even_when_it_is_switched_off()
+    {
+        host.ThrowOnComponentException = false;
+        var capture = new Diagnostics.LogCapture(host.Engine.Log);
+        host.Engine.Log.Enabled = false;
+        new SceneObject("bad").AddComponent<Failing>();
+        host.Engine.Scheduler.Run(FailingRoutine());
+        host.Engine.Tweens.DelayedCall(0f, static () => throw new InvalidOperationException("tween boom"));
+        host.StepFrames(2);
+        Assert.True(capture.Contains(Diagnostics.LogLevel.Error, "[Exception]boom"));
+        Assert.True(capture.Contains(Diagnostics.LogLevel.Error, "[Exception]routine boom"));
+        Assert.True(capture.Contains(Diagnostics.LogLevel.Error, "[Exception]tween boom"));
+    }
+
+    private static System.Collections.IEnumerator FailingRoutine()
+    {
+        yield return null;
+        throw new InvalidOperationException("routine boom");
+    }
+
     private sealed class StepCounter : Component
     {
         public int Updates;
