@@ -2,6 +2,7 @@ using StompCity.Game.Characters;
 using StompCity.Game.Data;
 using StompCity.Game.Flow;
 using StompCity.Game.Modes;
+using StompCity.Game.Scene.UI;
 using StompCity.Game.Services;
 using StompCity.Platform;
 using StompCity.Platform.Physics.Fracture;
@@ -70,6 +71,7 @@ public static class GameSceneBuilder
     {
         var data = DataSetup.Build(content.Data, null, analytics);
         data.SceneObject.Name = "DataManager";
+        WeaponIcons.Apply(content.Data.PropAsset);
     }
 
     private static void BuildPools()

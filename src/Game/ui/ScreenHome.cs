@@ -11,17 +11,27 @@ using StompCity.Platform.UI;
 namespace StompCity.Game.UI;
 
 /// <summary>
-/// The menu between levels, over the loaded level: the level number, the play area that starts the level, and the
-/// health and strength upgrades for gold or, once per gold upgrade, for a rewarded video. The buttons follow the gold
-/// balance live, also while the screen is hidden; their texts are written when the price or level changes.
+/// The menu between levels, over the loaded level: the level number, the play area that starts the level, the
+/// health and strength upgrades for gold or, once per gold upgrade, for a rewarded video, the shop, the daily reward
+/// (from level 4) and the settings panel. The upgrade buttons follow the gold balance live, also while the screen is
+/// hidden; their texts are written when the price or level changes. The back key here opens the quit prompt.
 /// </summary>
 public class ScreenHome : ScreenBase
 {
     /// <summary>Seconds (real time) after each show during which a press on the play area does nothing.</summary>
     public const float PLAY_LOCK_TIME = 1f;
+    /// <summary>Seconds (real time) after a show before the daily-reward popup opens by itself.</summary>
+    public const float DAILY_REWARD_OPEN_DELAY = 0.2f;
+    /// <summary>The first level that shows the daily-reward button.</summary>
+    public const int DAILY_REWARD_LEVEL = 4;
+    public const string NOT_ENOUGH_MONEY = "Not enough Money.";
 
     public CanvasGroup? cvg_Play;
+    public Button? btnChangeColor;
+    public Button? btnShop;
     public Text? tmpLevel;
+    public Button? btnDailyReward;
+    public SettingsController? settingsController;
     public Texture? sprOn;
     public Texture? sprOff;
     public Button? btnStrength;
@@ -45,8 +55,15 @@ public class ScreenHome : ScreenBase
 
     private DataUser? dataUser;
     private DataLevel? dataLevel;
+    private DataReward? dataReward;
+    private DataShop? dataShop;
     private Tween playUnlock;
     private Action? unlockPlay;
+    private Tween dailyRewardOpen;
+    // The gold and the level it buys are stored in one transaction.
+    private Action? upgradeHealthByGold;
+    private Action? upgradeStrengthByGold;
+    private Action? openDailyReward;
     // What the labels show now: the gold follows every coin of a run, the price and level texts change far more rarely.
     private int healthPriceShown = -1;
     private int healthLevelShown = -1;
@@ -64,6 +81,9 @@ public class ScreenHome : ScreenBase
         dataCurrency = data.GetData<DataCurrency>();
         dataUser = data.GetData<DataUser>();
         dataLevel = data.GetData<DataLevel>();
+        dataReward = data.GetData<DataReward>();
+        dataShop = data.GetData<DataShop>();
+        settingsController?.Initiate();
         Currency.OnValueChange -= OnCurrencyChanged;
         Currency.OnValueChange += OnCurrencyChanged;
         btnHealth?.OnClick.AddListener(OnUpgradeHealthByGold);
@@ -71,19 +91,47 @@ public class ScreenHome : ScreenBase
         btnHealthAds?.OnClick.AddListener(OnUpgradeHealthByAds);
         btnStrengthAds?.OnClick.AddListener(OnUpgradeStrengthByAds);
         playArea?.OnDown.AddListener(OnPlayPressed);
+        btnShop?.OnClick.AddListener(OnShopPressed);
+        btnDailyReward?.OnClick.AddListener(OnDailyRewardPressed);
+        UpdateBtnChangeColor();
     }
 
     public override void OnShow()
     {
         base.OnShow();
         if (tmpLevel != null) tmpLevel.Content = "LEVEL " + GameManager.Instance.GetLevelText(CurrentLevelId);
+        // The panel also puts the haptics switch in line with the stored vibration setting.
+        settingsController?.Reload();
         LockPlayArea();
-        // The vibration setting is stored with the user; every show of the menu puts the haptics switch in line with it.
-        Engine.Services.Haptics.Enabled = User.HasVibration();
         UIManager.Instance.ShowPopup<PopupCurrency>();
         LoadButtonHealthUI(Upgrades.HealthLevel);
         LoadButtonStrengthUI(Upgrades.StrengthLevel);
+        var level = CurrentLevelId;
+        if (ShouldOpenDailyReward(level))
+        {
+            dailyRewardOpen.Kill();
+            dailyRewardOpen = Engine.Tweens.DelayedCall(DAILY_REWARD_OPEN_DELAY, openDailyReward ??= OnDailyRewardPressed);
+        }
+        btnDailyReward?.SceneObject.SetActive(level >= DAILY_REWARD_LEVEL);
     }
+
+    public override void OnHide()
+    {
+        base.OnHide();
+        // A level started within the 0.2 s must not find the calendar popping up over the run.
+        dailyRewardOpen.Kill();
+    }
+
+    /// <summary>The back key while the menu shows opens the quit prompt.</summary>
+    public override bool OnBack()
+    {
+        if (!isShow) return false;
+        UIManager.Instance.ShowPopup<PopupQuit>();
+        return true;
+    }
+
+    /// <summary>The colour-change button shows only while the shop's accessory kind is at most 100.</summary>
+    public void UpdateBtnChangeColor() => btnChangeColor?.SceneObject.SetActive(dataShop != null && (int)dataShop.GetCurrentAccessoryType() <= 100);
 
     /// <summary>Starts the level: hides the menu, lets the level update while the player spins, and starts it when the spin ends.</summary>
     public void OnEvtPlayDown()
@@ -136,6 +184,19 @@ public class ScreenHome : ScreenBase
 
     private void OnPlayPressed(PointerEventData pointer) => OnEvtPlayDown();
 
+    // Both conditions are read every show: each may log or move state of its own.
+    private bool ShouldOpenDailyReward(int level)
+    {
+        var available = dataReward?.IsRewardAvailable() ?? false;
+        var firstToday = User.IsFirstTimeInDay();
+        if (level is >= 5 and <= 7) return available && firstToday;
+        return level == DAILY_REWARD_LEVEL && (dataReward?.DailyRewardDataFindByIndex(0)?.saveData.canClaim ?? false);
+    }
+
+    private static void OnShopPressed() => UIManager.Instance.ShowScreen<ScreenShop>();
+
+    private static void OnDailyRewardPressed() => UIManager.Instance.ShowPopup<PopupDailyReward>();
+
     private void OnStartSpinCompleted() => GameManager.Instance.StartLevel(CurrentLevelId);
 
     // A show within the lock of an earlier one restarts the lock, so the play area is inert a full second after every show.
@@ -162,11 +223,18 @@ public class ScreenHome : ScreenBase
     {
         Engine.Services.Haptics.Play(HapticKind.Success);
         var price = Upgrades.GetHealthPrice(Upgrades.HealthLevel + 1);
-        if (!Currency.Enough(CurrencyType.Gold, price)) return;
+        if (!Currency.Enough(CurrencyType.Gold, price))
+        {
+            PopupNotification.Show(NOT_ENOUGH_MONEY);
+            return;
+        }
         GameManager.Instance.PlayHealthPS();
-        User.SetUpgradeHealthAds(false);
-        Currency.Debit(CurrencyType.Gold, price, false, "");
-        UpgradeButtonHealthUI(Upgrades.HealthLevel + 1);
+        DataManager.Instance.SaveTogether(upgradeHealthByGold ??= () =>
+        {
+            User.SetUpgradeHealthAds(false);
+            Currency.Debit(CurrencyType.Gold, Upgrades.GetHealthPrice(Upgrades.HealthLevel + 1), false, "");
+            UpgradeButtonHealthUI(Upgrades.HealthLevel + 1);
+        });
         AudioManager.Instance.PlayOnceShot(AudioType.PLAYER_UPGRADE);
     }
 
@@ -174,11 +242,18 @@ public class ScreenHome : ScreenBase
     {
         Engine.Services.Haptics.Play(HapticKind.Success);
         var price = Upgrades.GetStrengthPrice(Upgrades.StrengthLevel + 1);
-        if (!Currency.Enough(CurrencyType.Gold, price)) return;
+        if (!Currency.Enough(CurrencyType.Gold, price))
+        {
+            PopupNotification.Show(NOT_ENOUGH_MONEY);
+            return;
+        }
         GameManager.Instance.PlayStrengthPS();
-        User.SetUpgradeStrengthAds(false);
-        Currency.Debit(CurrencyType.Gold, price, false, "");
-        UpgradeButtonStrengthUI(Upgrades.StrengthLevel + 1);
+        DataManager.Instance.SaveTogether(upgradeStrengthByGold ??= () =>
+        {
+            User.SetUpgradeStrengthAds(false);
+            Currency.Debit(CurrencyType.Gold, Upgrades.GetStrengthPrice(Upgrades.StrengthLevel + 1), false, "");
+            UpgradeButtonStrengthUI(Upgrades.StrengthLevel + 1);
+        });
         AudioManager.Instance.PlayOnceShot(AudioType.PLAYER_UPGRADE);
     }
 
