@@ -8,6 +8,7 @@ var all = new IBenchmark[]
     new StorageBenchmark(),
     new AudioSynthBenchmark(),
     new FractureBenchmark(),
+    new DebrisStepBenchmark(),
 };
 
 if (args.Contains("--list"))

@@ -20,7 +20,7 @@ public sealed class RoadLayout
     /// Straight road before a bridge's gap: the deck's bearing, the blocks and the approach the monster lines up
     /// on, with a little to spare where the road comes out of a bend.
     /// </summary>
-    public const float BridgeRunUp = MapRules.BridgeBearing + ObstacleBridgeBuilder.BlockReach + MapRules.BridgeApproach + 3f;
+    public const float BridgeRunUp = MapRules.BridgeBearing + MapRules.BridgeBlockReach + MapRules.BridgeApproach + 3f;
 
     /// <summary>Straight road after a bridge's gap: the deck's bearing and the run-off, with a little to spare.</summary>
     public const float BridgeRunOut = MapRules.BridgeBearing + MapRules.BridgeRunOff + 6f;

@@ -68,7 +68,7 @@ public sealed class TrafficPlanner
         foreach (var bridge in bridges)
         {
             var start = path.GetClosestDistance(bridge.Position);
-            var from = start - ObstacleBridgeBuilder.BlockReach - MapRules.BridgeApproach - BridgeCapsuleRoom;
+            var from = start - MapRules.BridgeBlockReach - MapRules.BridgeApproach - BridgeCapsuleRoom;
             keepOut.Add((from, start + bridge.Get("length") + MapRules.BridgeRunOff + 6f));
             bridgesAhead.Add((bridge, from));
             bridge.Values[MapPieceKinds.BreakEnergy] = BlockEnergy;

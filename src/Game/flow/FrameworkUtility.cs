@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using StompCity.Game.Data;
 using StompCity.Platform;
 using StompCity.Platform.Rendering;
 using StompCity.Platform.Routines;
@@ -97,7 +98,7 @@ public static class FrameworkUtility
     }
 
     /// <summary>Whole calendar days from <paramref name="from"/> to <paramref name="to"/>; the time of day is dropped.</summary>
-    public static TimeSpan GetTimeSpan(DateTime to, DateTime from) => to.Date - from.Date;
+    public static TimeSpan GetTimeSpan(DateTime to, DateTime from) => CalendarDays.Between(to, from);
 
     /// <summary>The angle in (-360, 180]: the remainder of a full turn (keeping the sign), less a turn above 180.</summary>
     public static float WrapAngle(float angle)
@@ -110,14 +111,7 @@ public static class FrameworkUtility
     /// Short text for a count: exact up to ten thousand either way, then whole thousands with a group comma
     /// (15,000), then whole millions (2M), then whole billions (3B); always truncated toward zero.
     /// </summary>
-    public static string ToString(long num)
-    {
-        var invariant = CultureInfo.InvariantCulture;
-        if (num is >= -10_000 and <= 10_000) return num.ToString(invariant);
-        if (num is >= -999_999 and <= 999_999) return (num / 1_000 * 1_000).ToString("0,,#00", invariant);
-        if (num is >= -999_999_999 and <= 999_999_999) return (num / 1_000_000 * 1_000_000).ToString("0,,.#M", invariant);
-        return (num / 1_000_000_000 * 1_000_000_000).ToString("0,,,.#B", invariant);
-    }
+    public static string ToString(long num) => ShortNumberText.Format(num);
 
     /// <summary>Logs a caught failure as an error line "[Exception]" followed by its message.</summary>
     public static void Log(Exception excep) => Engine.Current.Log.Error(string.Format(CultureInfo.InvariantCulture, "[Exception]{0}", excep.Message));

@@ -26,7 +26,7 @@ internal static class BridgeRules
     public static PathRange Stretch(MapPieceData bridge, MapPath path)
     {
         var s = DeckStart(bridge, path);
-        return new PathRange { From = s - ObstacleBridgeBuilder.BlockReach - MapRules.BridgeApproach, To = s + bridge.Get("length") + MapRules.BridgeRunOff };
+        return new PathRange { From = s - MapRules.BridgeBlockReach - MapRules.BridgeApproach, To = s + bridge.Get("length") + MapRules.BridgeRunOff };
     }
 
     /// <summary>Whether the bridge's deck spans <paramref name="gap"/> and rests on ground at both of its ends.</summary>
@@ -53,7 +53,7 @@ internal static class BridgeRules
         if (0.5f * width > data.RoadHalfWidth + 0.01f)
             throw new ContentException(file, field + ".values.width", $"the deck ({F(width)}) is wider than the road ({F(2f * data.RoadHalfWidth)})");
 
-        var front = s - ObstacleBridgeBuilder.BlockReach;
+        var front = s - MapRules.BridgeBlockReach;
         var end = s + bridge.Get("length");
         var stretch = Stretch(bridge, path);
         if (stretch.From < 0f)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -44,8 +45,8 @@ public static class MapJson
             IndentSize = 2,
         };
         options.Converters.Add(new JsonStringEnumConverter(allowIntegerValues: false));
-        options.Converters.Add(new Vector3JsonConverter());
-        options.Converters.Add(new Vector2JsonConverter());
+        options.Converters.Add(new VectorJsonConverter<Vector3>());
+        options.Converters.Add(new VectorJsonConverter<Vector2>());
         options.MakeReadOnly(populateMissingResolver: true);
         return options;
     }

@@ -121,8 +121,8 @@ public static class MapPieceKinds
             Obstacle(ObstacleBridge,
                 [new(RightLane, 0, 2, WholeNumber: true), new("width", 2 * MapRules.MinPadHalfWidth, 2 * MapRules.MaxRoadHalfWidth),
                  new("length", 2 * MapRules.BridgeBearing + 1, MapRules.MaxBridgeLength)],
-                p => new Vector2(p.Get("width"), p.Get("length") + ObstacleBridgeBuilder.BlockReach),
-                MapPieceCategory.Bridge, p => 0.5f * (p.Get("length") - ObstacleBridgeBuilder.BlockReach)),
+                p => new Vector2(p.Get("width"), p.Get("length") + MapRules.BridgeBlockReach),
+                MapPieceCategory.Bridge, p => 0.5f * (p.Get("length") - MapRules.BridgeBlockReach)),
         };
         var result = new Dictionary<string, MapPieceSchema>(StringComparer.Ordinal);
         foreach (var schema in list) result.Add(schema.Kind, schema);

@@ -88,6 +88,15 @@ public static class MapRules
     /// <summary>How far a bridge's deck rests on the ground at each end of the gap it spans.</summary>
     public const float BridgeBearing = 4f;
 
+    /// <summary>Edge of a bridge's coloured blocks.</summary>
+    public const float BridgeBlockSize = 3.2f;
+
+    /// <summary>How far before the deck's start the blocks stand.</summary>
+    public const float BridgeBlockDistance = 6f;
+
+    /// <summary>How far before the deck's start the blocks' plinths begin: the front of the whole bridge.</summary>
+    public const float BridgeBlockReach = BridgeBlockDistance + (BridgeBlockSize + 0.4f) / 2f;
+
     /// <summary>The longest bridge deck.</summary>
     public const float MaxBridgeLength = 100f;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using StompCity.Game.Flow;
+using StompCity.Game.Map;
 using StompCity.Game.Obstacles;
 using StompCity.Platform;
 using StompCity.Platform.Physics;
@@ -15,13 +16,10 @@ namespace StompCity.Game.Scene;
 /// </summary>
 public static class ObstacleBridgeBuilder
 {
-    public const float BlockSize = 3.2f;
+    private const float BlockSize = MapRules.BridgeBlockSize;
     /// <summary>Distance across the road between the centres of neighbouring blocks: one lane.</summary>
     public const float BlockGap = 7f;
-    /// <summary>How far before the deck's start the blocks stand.</summary>
-    public const float BlockDistance = 6f;
-    /// <summary>How far before the deck's start the blocks' plinths begin: the front of the whole bridge.</summary>
-    public const float BlockReach = BlockDistance + (BlockSize + 0.4f) / 2f;
+    private const float BlockDistance = MapRules.BridgeBlockDistance;
     private const int RightIndex = 1;
     private const float PylonHeight = 5.5f;
     private const float TrussHeight = 4.5f;

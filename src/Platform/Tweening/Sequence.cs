@@ -69,72 +69,31 @@ public readonly struct Sequence : StompCity.Platform.Scene.IRuntimeHandle
         return this;
     }
 
-    public Sequence SetDelay(float seconds)
-    {
-        tween.SetDelay(seconds);
-        return this;
-    }
+    public Sequence SetDelay(float seconds) => With(tween.SetDelay(seconds));
 
     /// <summary>Plays the timeline <paramref name="loops"/> times (-1: forever); incremental loops restart.</summary>
-    public Sequence SetLoops(int loops, LoopType type = LoopType.Restart)
-    {
-        tween.SetLoops(loops, type);
-        return this;
-    }
+    public Sequence SetLoops(int loops, LoopType type = LoopType.Restart) => With(tween.SetLoops(loops, type));
 
-    public Sequence SetUpdate(bool unscaled)
-    {
-        tween.SetUpdate(unscaled);
-        return this;
-    }
+    public Sequence SetUpdate(bool unscaled) => With(tween.SetUpdate(unscaled));
 
-    public Sequence SetTarget(object target)
-    {
-        tween.SetTarget(target);
-        return this;
-    }
+    public Sequence SetTarget(object target) => With(tween.SetTarget(target));
 
-    public Sequence SetId(object id)
-    {
-        tween.SetId(id);
-        return this;
-    }
+    public Sequence SetId(object id) => With(tween.SetId(id));
 
-    public Sequence OnStart(Action callback)
-    {
-        tween.OnStart(callback);
-        return this;
-    }
+    public Sequence OnStart(Action callback) => With(tween.OnStart(callback));
 
-    public Sequence OnUpdate(Action callback)
-    {
-        tween.OnUpdate(callback);
-        return this;
-    }
+    public Sequence OnUpdate(Action callback) => With(tween.OnUpdate(callback));
 
-    public Sequence OnComplete(Action callback)
-    {
-        tween.OnComplete(callback);
-        return this;
-    }
+    public Sequence OnComplete(Action callback) => With(tween.OnComplete(callback));
 
-    public Sequence OnKill(Action callback)
-    {
-        tween.OnKill(callback);
-        return this;
-    }
+    public Sequence OnKill(Action callback) => With(tween.OnKill(callback));
 
-    public Sequence Pause()
-    {
-        tween.Pause();
-        return this;
-    }
+    public Sequence Pause() => With(tween.Pause());
 
-    public Sequence Play()
-    {
-        tween.Play();
-        return this;
-    }
+    public Sequence Play() => With(tween.Play());
+
+    // The tween's options return the tween; the sequence hands back itself so its own calls chain on.
+    private Sequence With(Tween _) => this;
 
     /// <summary>Ends the sequence and every tween in it; with <paramref name="complete"/>, jumps to the end first.</summary>
     public void Kill(bool complete = false) => tween.Kill(complete);

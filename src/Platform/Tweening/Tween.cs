@@ -45,11 +45,8 @@ public readonly struct Tween : StompCity.Platform.Scene.IRuntimeHandle
     }
 
     /// <summary>Seconds to wait before starting (once, not before every loop).</summary>
-    public Tween SetDelay(float seconds)
-    {
-        if (Live is { } c) c.Delay = float.IsNaN(seconds) || seconds < 0f ? 0f : seconds;
-        return this;
-    }
+    public Tween SetDelay(float seconds) =>
+        Set(seconds, static (c, v) => c.Delay = float.IsNaN(v) || v < 0f ? 0f : v);
 
     /// <summary>Plays <paramref name="loops"/> times in all (-1: forever); a yoyo loop counts each way once.</summary>
     public Tween SetLoops(int loops, LoopType type = LoopType.Restart)
@@ -66,83 +63,47 @@ public readonly struct Tween : StompCity.Platform.Scene.IRuntimeHandle
     /// Reads the duration as a speed (units, degrees or counts per second): the real duration is the distance to
     /// cover when the tween starts, divided by it. A speed of 0 or less finishes at once. Ignored inside a sequence.
     /// </summary>
-    public Tween SetSpeedBased(bool speedBased = true)
-    {
-        if (Live is { } c) c.SpeedBased = speedBased;
-        return this;
-    }
+    public Tween SetSpeedBased(bool speedBased = true) =>
+        Set(speedBased, static (c, v) => c.SpeedBased = v);
 
     /// <summary>True: runs on unscaled real time, whatever the time scale. False: on game time.</summary>
-    public Tween SetUpdate(bool unscaled)
-    {
-        if (Live is { } c) c.Unscaled = unscaled;
-        return this;
-    }
+    public Tween SetUpdate(bool unscaled) =>
+        Set(unscaled, static (c, v) => c.Unscaled = v);
 
     /// <summary>
     /// The object <see cref="TweenRunner.Kill"/> finds this tween by. When it is a scene object, transform or
     /// component, the tween also stops quietly once that is destroyed.
     /// </summary>
-    public Tween SetTarget(object target)
-    {
-        Live?.SetTarget(target);
-        return this;
-    }
+    public Tween SetTarget(object target) => Set(target, static (c, v) => c.SetTarget(v));
 
     /// <summary>A key (compared with Equals) that <see cref="TweenRunner.Kill"/> finds this tween by.</summary>
-    public Tween SetId(object id)
-    {
-        if (Live is { } c) c.Id = id;
-        return this;
-    }
+    public Tween SetId(object id) =>
+        Set(id, static (c, v) => c.Id = v);
 
     /// <summary>The end value is a change from the start value (rotations: turned by it) rather than a value.</summary>
-    public Tween SetRelative(bool relative = true)
-    {
-        if (Live is { } c) c.Relative = relative;
-        return this;
-    }
+    public Tween SetRelative(bool relative = true) =>
+        Set(relative, static (c, v) => c.Relative = v);
 
     /// <summary>Called once when the delay is over, right after the start value is read. Replaces an earlier one.</summary>
-    public Tween OnStart(Action callback)
-    {
-        if (Live is { } c) c.OnStart = callback;
-        return this;
-    }
+    public Tween OnStart(Action callback) =>
+        Set(callback, static (c, v) => c.OnStart = v);
 
     /// <summary>Called after every step that wrote a value. Replaces an earlier one.</summary>
-    public Tween OnUpdate(Action callback)
-    {
-        if (Live is { } c) c.OnUpdate = callback;
-        return this;
-    }
+    public Tween OnUpdate(Action callback) =>
+        Set(callback, static (c, v) => c.OnUpdate = v);
 
     /// <summary>Called when the tween reaches its end (also through <see cref="Complete"/>). Replaces an earlier one.</summary>
-    public Tween OnComplete(Action callback)
-    {
-        if (Live is { } c) c.OnComplete = callback;
-        return this;
-    }
+    public Tween OnComplete(Action callback) =>
+        Set(callback, static (c, v) => c.OnComplete = v);
 
     /// <summary>Called once when the tween ends, completed or killed (not when its target was destroyed).</summary>
-    public Tween OnKill(Action callback)
-    {
-        if (Live is { } c) c.OnKill = callback;
-        return this;
-    }
+    public Tween OnKill(Action callback) =>
+        Set(callback, static (c, v) => c.OnKill = v);
 
     /// <summary>Holds the tween where it is until <see cref="Play"/>.</summary>
-    public Tween Pause()
-    {
-        if (Live is { } c) c.IsPlaying = false;
-        return this;
-    }
+    public Tween Pause() => Set(false, static (c, v) => c.IsPlaying = v);
 
-    public Tween Play()
-    {
-        if (Live is { } c) c.IsPlaying = true;
-        return this;
-    }
+    public Tween Play() => Set(true, static (c, v) => c.IsPlaying = v);
 
     /// <summary>
     /// Ends the tween now: with <paramref name="complete"/>, first jumps to its end (end value, complete callback).
@@ -151,6 +112,13 @@ public readonly struct Tween : StompCity.Platform.Scene.IRuntimeHandle
     public void Kill(bool complete = false)
     {
         if (Live is { } c) c.Runner.Kill(c, complete);
+    }
+
+    // Static setters keep option calls free of allocation; an ended tween's handle ignores them.
+    private Tween Set<T>(T value, Action<TweenCore, T> set)
+    {
+        if (Live is { } c) set(c, value);
+        return this;
     }
 
     /// <summary>Jumps to the end value, calls the complete callback and ends; a forever-looping tween ends its current loop.</summary>

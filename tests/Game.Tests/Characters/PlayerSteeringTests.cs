@@ -70,7 +70,7 @@ public sealed class PlayerSteeringTests
             world.Host.StepFrames(1);
             Assert.InRange(world.Player.cachedTransform.LocalPosition.X, -Player.STEER_LIMIT, Player.STEER_LIMIT);
         }
-        Assert.Equal(side * Player.STEER_LIMIT, world.Player.cachedTransform.LocalPosition.X, 3);
+        Assert.Equal(side * 8f, world.Player.cachedTransform.LocalPosition.X, 3);
         Assert.Same(world.Player.touchBody, world.Player.cachedTransform);
     }
 

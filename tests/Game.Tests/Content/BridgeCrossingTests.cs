@@ -125,7 +125,7 @@ public sealed class BridgeCrossingTests : IDisposable
         game.Host.StepUntil(home.IsShow, 120);
         game.Host.StepSeconds(1.2f);
         game.Host.Pointer.Tap(game.Engine.Screen.Width * 0.5f, game.Engine.Screen.Height * 0.6f);
-        var front = deckStart - ObstacleBridgeBuilder.BlockReach;
+        var front = deckStart - MapRules.BridgeBlockReach;
         game.Host.StepUntil(() => Player.isDead || Player.moveDistance >= front - MapRules.BridgeApproach, 60 * 60);
         Assert.False(Player.isDead);
         // A held drag moves the body by (pixels / factor) units per second of frames it lasts.
@@ -147,7 +147,7 @@ public sealed class BridgeCrossingTests : IDisposable
         Assert.True(Player.isDead);
         Assert.InRange(Player.moveDistance, deckStart, gap.To);
         game.Host.StepSeconds(1f);
-        Assert.Equal(ObstacleBridge.SinkDepth, bridge.bridgeTransform!.LocalPosition.Y, 1);
+        Assert.Equal(-20f, bridge.bridgeTransform!.LocalPosition.Y, 1);
         Assert.True(Player.touchBody.Position.Y < -10f, $"the monster stayed at {Player.touchBody.Position.Y}");
         Assert.DoesNotContain($"probe.fail {Level}", journal);
         game.Host.StepSeconds(2.6f);

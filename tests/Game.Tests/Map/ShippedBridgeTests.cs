@@ -34,15 +34,15 @@ public class ShippedBridgeTests
         {
             var start = path.GetClosestDistance(bridge.Position);
             var length = bridge.Get("length");
-            var front = start - ObstacleBridgeBuilder.BlockReach;
+            var front = start - MapRules.BridgeBlockReach;
             var gap = Assert.Single(map.Data.Gaps, g => g.To > front - LaneChangeRoom && g.From < start + length + LaneChangeRoom);
             Assert.True(gap.From - start >= MapRules.BridgeBearing - 0.01f && start + length - gap.To >= MapRules.BridgeBearing - 0.01f,
                 $"{file}: the deck from {start} to {start + length} does not rest on both banks of the gap from {gap.From} to {gap.To}");
 
             var yaw = bridge.Rotation.Y * MathF.PI / 180f;
             var forward = new Vector2(MathF.Sin(yaw), MathF.Cos(yaw));
-            var centre = new Vector2(bridge.Position.X, bridge.Position.Z) + forward * (0.5f * (length - ObstacleBridgeBuilder.BlockReach));
-            var covered = new Footprint(centre, bridge.Rotation.Y, bridge.Get("width") + 4f, length + ObstacleBridgeBuilder.BlockReach + 4f);
+            var centre = new Vector2(bridge.Position.X, bridge.Position.Z) + forward * (0.5f * (length - MapRules.BridgeBlockReach));
+            var covered = new Footprint(centre, bridge.Rotation.Y, bridge.Get("width") + 4f, length + MapRules.BridgeBlockReach + 4f);
             foreach (var other in map.Data.Pieces)
             {
                 if (ReferenceEquals(other, bridge) || other.Kind == MapPieceKinds.Water) continue;

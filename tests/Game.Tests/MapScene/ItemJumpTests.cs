@@ -44,7 +44,7 @@ public sealed class ItemJumpTests : IDisposable
         var player = world.Game.player!;
         var log = new LogCapture(world.Engine.Log);
         world.Engine.Log.Enabled = true;
-        Assert.Equal(ItemJumpBuilder.CoiledScale, pad.helixTransform!.LocalScale.Y, 3);
+        Assert.Equal(0.3f, pad.helixTransform!.LocalScale.Y, 3);
         pad.AffectPlayer(player);
         Assert.True(player.isJumping);
         world.Step(15);

@@ -62,7 +62,7 @@ public sealed class BridgeTests : IDisposable
         world.Host.StepSeconds(1.2f);
 
         Assert.True(world.Player.isDead);
-        Assert.Equal(ObstacleBridge.SinkDepth, bridge.bridgeTransform!.LocalPosition.Y, 2);
+        Assert.Equal(-20f, bridge.bridgeTransform!.LocalPosition.Y, 2);
         Assert.True(world.Player.cachedTransform.Position.Y < start - 12f);
         Assert.Same(world.Player.Transform, world.Player.cachedTransform.Parent);
     }

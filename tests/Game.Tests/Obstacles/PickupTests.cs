@@ -29,7 +29,7 @@ public sealed class PickupTests : IDisposable
         world.MovePlayerTo(new Vector3(0, 0, 10));
 
         Assert.Equal(tally + 1, GameManager.Instance.coinCollected);
-        Assert.Equal(gold + ItemCoin.GoldValue, world.Currency.GetCurrency(CurrencyType.Gold));
+        Assert.Equal(gold + 3, world.Currency.GetCurrency(CurrencyType.Gold));
         Assert.False(coin.SceneObject.ActiveSelf);
         Assert.True(coin.isTriggered);
     }
