@@ -75,6 +75,7 @@ public class PopupOpenBox : PopupBase
     {
         FrameworkUtility.Shuffle(boxList);
         foreach (var box in boxList) box.Transform.SetSiblingIndex(0);
+        box_Container?.SceneObject.GetComponent<GridLayout>()?.Arrange();
     }
 
     public void UpdateUI()

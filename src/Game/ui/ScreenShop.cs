@@ -92,6 +92,8 @@ public class ScreenShop : ScreenBase
             item.Initiate(this, record, asset);
             currentList.Add(item);
         }
+        // Placed now, not at the end of the frame: the first frame of the shop shows the list in its place.
+        itemsContainer?.SceneObject.GetComponent<GridLayout>()?.Arrange();
     }
 
     /// <summary>Puts a weapon of <paramref name="propType"/> on the display model.</summary>
