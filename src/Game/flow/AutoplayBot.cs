@@ -1,16 +1,20 @@
 using System.Numerics;
+using StompCity.Game.Data;
 using StompCity.Game.Map;
 using StompCity.Game.Obstacles;
 using StompCity.Game.UI;
 using StompCity.Platform.Hosting;
 using StompCity.Platform.Physics;
 using StompCity.Platform.Scene;
+using StompCity.Platform.UI;
 
 namespace StompCity.Game.Flow;
 
 /// <summary>
 /// Plays the game by itself through the same input path a player uses: presses play on the home screen, steers
-/// along the road centre by dragging, and reports every level event as one line. Stops after a number of levels.
+/// along the road centre by dragging, taps in boss fights at a human pace, collects on the win screen and goes home
+/// from the lose screen, and reports every level event as one line. Every attempt, won or lost, counts as one of
+/// the levels asked for; after the last one it collects, prints its totals and quits.
 /// Before a bridge it lines up with the right block (the one whose colour the pylons show) and keeps that lane
 /// until it is across the deck.
 /// </summary>
@@ -27,6 +31,11 @@ public sealed class AutoplayBot : Component, ILevelHandler
     private const float MaxSteerSpeed = 20f;
     /// <summary>The lane is kept this far past the deck's end, so the monster's back is off it too.</summary>
     private const float PastDeck = 3f;
+    /// <summary>Real seconds between two fight taps: never closer than the fight's cooldown, with a human spread above it.</summary>
+    public const float FightTapGap = 0.5f;
+    private const float FightTapSpread = 0.3f;
+    /// <summary>Real seconds a player takes to reach for a result screen's button once it shows.</summary>
+    private const float ButtonReaction = 0.4f;
 
     private readonly ScriptedInput input;
     private readonly TextWriter output;
@@ -37,6 +46,11 @@ public sealed class AutoplayBot : Component, ILevelHandler
     private float waited;
     private float homeShownFor;
     private int currentLevel;
+    private int won;
+    private int lost;
+    private int? goldAtStart;
+    private float fightTapIn;
+    private float buttonShownFor;
     /// <summary>The bridges of the level, in order along the path: where the bot lines up, where it is across, and the lane.</summary>
     private readonly List<(float LineUp, float Across, float Offset)> bridges = new();
     private readonly List<ObstacleBridge> found = new();
@@ -62,9 +76,41 @@ public sealed class AutoplayBot : Component, ILevelHandler
             game.EndLineReached += OnEndLine;
         }
         if (!registered) return;
+        goldAtStart ??= Gold();
+        if (PressResultButton()) return;
         if (!game.isLevelStart) PressPlayWhenHomeShows();
+        else if (game.fightController is { isFighting: true }) TapInFight();
         else Steer(game);
         if (atEndLine) WaitForMode();
+    }
+
+    /// <summary>The win screen's plain collect once it shows, or the lose screen's way home; true while one is up.</summary>
+    private bool PressResultButton()
+    {
+        if (!UIManager.HasInstance) return false;
+        var ui = UIManager.Instance;
+        var button = ui.GetScreen<ScreenWinGame>() is { } win && win.IsShow() ? win.btnNext
+            : ui.GetScreen<ScreenLoseGame>() is { } lose && lose.IsShow() ? lose.btnReset
+            : null;
+        if (button == null) { buttonShownFor = 0; return false; }
+        if (input.PointerHeld) input.PointerUp();
+        if (!button.SceneObject.ActiveInHierarchy || !button.Interactable) { buttonShownFor = 0; return true; }
+        buttonShownFor += Engine.Time.UnscaledDeltaTime;
+        if (buttonShownFor < ButtonReaction) return true;
+        buttonShownFor = float.NegativeInfinity;
+        var at = button.SceneObject.GetComponent<RectTransform>()!.ScreenRect.Center;
+        input.PointerTap(at.X, at.Y);
+        return true;
+    }
+
+    /// <summary>Taps the middle of the screen, never closer together than the fight's cooldown allows.</summary>
+    private void TapInFight()
+    {
+        if (input.PointerHeld) input.PointerUp();
+        fightTapIn -= Engine.Time.UnscaledDeltaTime;
+        if (fightTapIn > 0) return;
+        fightTapIn = FightTapGap + Engine.Random.NextSingle() * FightTapSpread;
+        input.PointerTap(Engine.Screen.Width * 0.5f, Engine.Screen.Height * 0.5f);
     }
 
     private void PressPlayWhenHomeShows()
@@ -131,9 +177,9 @@ public sealed class AutoplayBot : Component, ILevelHandler
     {
         atEndLine = true;
         waited = 0;
+        // A reaction time before the first blow, as a player who sees the fight begin.
+        fightTapIn = FightTapGap + Engine.Random.NextSingle() * FightTapSpread;
         Print($"end_line {level} {type}");
-        // The last level's run is what was asked for; earlier ones wait for their end mode to finish.
-        if (levelsDone + 1 >= levelsToPlay) FinishLevel();
     }
 
     private void WaitForMode()
@@ -147,6 +193,13 @@ public sealed class AutoplayBot : Component, ILevelHandler
 
     public void OnLevelLoad(int level)
     {
+        // The last attempt's result has been collected (or the way home taken): the run is over.
+        if (levelsDone >= levelsToPlay)
+        {
+            Print($"summary levels={levelsDone} won={won} lost={lost} gold={Gold() - (goldAtStart ?? 0)}");
+            Engine.App.Quit();
+            return;
+        }
         currentLevel = level;
         atEndLine = false;
         Print($"level_load {level}");
@@ -163,12 +216,14 @@ public sealed class AutoplayBot : Component, ILevelHandler
     public void OnLevelSuccess(int level)
     {
         Print($"level_success {level}");
+        won++;
         FinishLevel();
     }
 
     public void OnLevelFail(int level)
     {
         Print($"level_fail {level}");
+        lost++;
         FinishLevel();
     }
 
@@ -176,8 +231,10 @@ public sealed class AutoplayBot : Component, ILevelHandler
     {
         atEndLine = false;
         levelsDone++;
-        if (levelsDone >= levelsToPlay) Engine.App.Quit();
     }
+
+    private static int Gold() =>
+        DataManager.HasInstance && DataManager.Instance.GetData<DataCurrency>() is { } currency ? currency.GetCurrency(CurrencyType.Gold) : 0;
 
     private void Print(string line)
     {
@@ -187,4 +244,7 @@ public sealed class AutoplayBot : Component, ILevelHandler
 
     /// <summary>The number of levels reported done so far.</summary>
     public int LevelsDone => levelsDone;
+
+    /// <summary>Attempts won and lost so far.</summary>
+    public (int Won, int Lost) Results => (won, lost);
 }

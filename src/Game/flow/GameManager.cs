@@ -11,6 +11,7 @@ using StompCity.Platform;
 using StompCity.Platform.Rendering;
 using StompCity.Platform.Routines;
 using StompCity.Platform.Scene;
+using StompCity.Platform.Tweening;
 
 namespace StompCity.Game.Flow;
 
@@ -36,7 +37,13 @@ public sealed class GameManager : MonoSingleton<GameManager>
     public bool isLevelStart;
     public bool isLevelFight;
     public float levelRange;
+    /// <summary>Coins picked up on the road this level: reported as picked-up gold at the next load.</summary>
     public int coinCollected;
+    /// <summary>
+    /// The end mode's reward base, which the win screen multiplies by <see cref="coinFactor"/>. Kept apart from the
+    /// pickup tally, so the next load does not report a win's reward as gold picked up a second time.
+    /// </summary>
+    public int modeReward;
     public float coinFactor;
     public RoutineHandle C_RealTimePlay;
     public int totalSeconds;
@@ -111,7 +118,9 @@ public sealed class GameManager : MonoSingleton<GameManager>
         if (coinCollected != 0)
             AnalyticsManager.Instance.LogEarnVirtualCurrencyEvent(nameof(CurrencyType.Gold), coinCollected.ToString(CultureInfo.InvariantCulture), nameof(VirtualCurrencySource.pick_up_in_game));
         coinCollected = 0;
+        modeReward = 0;
         coinFactor = 0;
+        StopRunningMoves();
         AudioManager.Instance.PlayMusic(AudioType.MUSIC, 0.5f, true);
         if (player != null) InputManager.Instance.RemoveTouchHandler(player);
         for (var i = 0; i < levelHandlerList.Count; i++) levelHandlerList[i].OnLevelLoad(level);
@@ -177,6 +186,14 @@ public sealed class GameManager : MonoSingleton<GameManager>
         {
             Engine.Log.Error(e.ToString());
         }
+    }
+
+    /// <summary>An end mode's win: its reward base and factor go to the win screen, then the level is won.</summary>
+    public void WinLevel(int level, int reward, float factor)
+    {
+        modeReward = reward;
+        coinFactor = factor;
+        WinLevel(level);
     }
 
     public void LoseLevel(int level, bool canRevive)
@@ -348,6 +365,18 @@ public sealed class GameManager : MonoSingleton<GameManager>
             yield return Wait.Seconds(1f);
             amountSeconds++;
         }
+    }
+
+    // A lost fight throws the player far away over several seconds; a quick way home must not leave that throw (or
+    // the camera's look after it) moving the freshly loaded level's player and pivot.
+    private void StopRunningMoves()
+    {
+        if (player != null)
+        {
+            player.cachedTransform.KillTweens();
+            player.body_TF?.KillTweens();
+        }
+        if (CameraController.HasInstance) CameraController.Instance.pivotTF?.KillTweens();
     }
 
     private static void StopIfRunning(RoutineHandle handle)

@@ -19,19 +19,26 @@ public class MapLevel : PoolElement
     public MapBreakable? mapBreakable;
     public Road road = null!;
 
-    /// <summary>The copy's spawn reaction: breakable scenery for boss levels, the mode controller for the others.</summary>
+    /// <summary>
+    /// The copy's spawn reaction: a boss level sets its fight up and spawns its breakable scenery; the others park
+    /// the last boss out of view and create their mode controller.
+    /// </summary>
     public override void OnSpawned()
     {
         road.SetBreakableObjects(levelType == LevelType.BOSS);
+        var fight = GameManager.Instance.fightController;
         switch (levelType)
         {
             case LevelType.BONUS:
+                fight?.Boss?.HideBoss();
                 road.SpawnBonus();
                 break;
             case LevelType.SMASH:
+                fight?.Boss?.HideBoss();
                 road.SpawnSmash();
                 break;
             case LevelType.BOSS:
+                fight?.Initiate();
                 mapBreakable?.SpawnBreakable();
                 break;
         }

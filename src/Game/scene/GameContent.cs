@@ -1,5 +1,6 @@
 using StompCity.Game.Data;
 using StompCity.Game.Map;
+using StompCity.Game.Modes;
 
 namespace StompCity.Game.Scene;
 
@@ -9,20 +10,25 @@ namespace StompCity.Game.Scene;
 /// </summary>
 public sealed class GameContent
 {
-    private GameContent(DataContent data, MapAsset maps)
+    private GameContent(DataContent data, MapAsset maps, BossAsset bosses)
     {
         Data = data;
         Maps = maps;
+        Bosses = bosses;
     }
 
     public DataContent Data { get; }
     public MapAsset Maps { get; }
+    /// <summary>The bosses, in the order they take turns.</summary>
+    public BossAsset Bosses { get; }
 
     /// <summary>Loads from the content folder next to the game (or <paramref name="directory"/>).</summary>
     public static GameContent Load(string? directory = null)
     {
         var data = DataContent.Load(directory);
         var levels = directory == null ? MapAssetLoader.DefaultDirectory : Path.Combine(directory, "levels");
-        return new GameContent(data, MapAssetLoader.Load(levels));
+        var bosses = ContentLoader.Load<BossAsset>(directory ?? ContentLoader.DefaultDirectory, BossAsset.FILE);
+        BossBuilder.CheckAttacks(bosses);
+        return new GameContent(data, MapAssetLoader.Load(levels), bosses);
     }
 }

@@ -41,7 +41,7 @@ public static class GameSceneBuilder
         engine.Physics.WarmUp();
         MeshFracture.Preload(FracturePieceBuilder.Shared, 200);
 
-        var fight = BuildFight();
+        var fight = BuildFight(content.Bosses);
         var map = MapSceneBuilder.Build(content.Maps);
         // The environment registers as a level handler before the player's health bar, so it is created first;
         // its target, the player's moving body, is known once the player exists.
@@ -86,11 +86,13 @@ public static class GameSceneBuilder
         WeaponBuilder.AddPoolEntries(manager.poolAsset);
     }
 
-    private static FightController BuildFight()
+    /// <summary>The fight with every boss of the list, in its order, and the bonus row.</summary>
+    private static FightController BuildFight(BossAsset bosses)
     {
         var fight = new SceneObject("FightController");
         var controller = fight.AddComponent<FightController>();
-        controller.bonusArea = SceneObject.CreateChild("BonusArea", fight.Transform).AddComponent<BonusArea>();
+        controller.bonusArea = BonusCubeBuilder.BuildArea(fight.Transform);
+        foreach (var row in bosses.dataList) controller.bossList.Add(BossBuilder.Build(row));
         return controller;
     }
 }

@@ -6,6 +6,7 @@ using StompCity.Platform.Animation;
 using StompCity.Platform.Rendering;
 using StompCity.Platform.Scene;
 using static StompCity.Game.Scene.MonsterRig;
+using static StompCity.Game.Scene.RigParts;
 
 namespace StompCity.Game.Scene;
 
@@ -146,24 +147,4 @@ public static class MonsterBuilder
     /// <summary>A back plate: a block turned on edge into a diamond.</summary>
     private static void Spike(string name, Transform parent, MonsterPalette c, Vector3 position, float size) =>
         Block(name, parent, c.Spike, position, new Vector3(0.45f, size, size), new Vector3(45, 0, 0));
-
-    private static Transform Joint(string name, Transform parent, Vector3 position)
-    {
-        var joint = SceneObject.CreateChild(name, parent).Transform;
-        joint.LocalPosition = position;
-        return joint;
-    }
-
-    private static void Block(string name, Transform parent, Material material, Vector3 position, Vector3 size, Vector3? euler = null, bool outline = true) =>
-        Part(name, parent, Mesh.Cube, material, position, size, euler ?? Vector3.Zero, outline);
-
-    private static void Part(string name, Transform parent, Mesh mesh, Material material, Vector3 position, Vector3 size, Vector3 euler, bool outline)
-    {
-        // Meshes hang under their joint as separate children, so a joint's scale never stretches the limb below it.
-        var part = SceneObject.CreateChild(name + "_Mesh", parent);
-        part.Transform.LocalPosition = position;
-        part.Transform.LocalEulerAngles = euler;
-        part.Transform.LocalScale = size;
-        part.AddComponent(new MeshRenderer { Mesh = mesh, SharedMaterial = material, Outline = outline });
-    }
 }

@@ -28,6 +28,8 @@ public class ScreenFight : ScreenBase
     public float currentValueBoss = 1f;
     public bool isPlayerFillingRed;
     public bool isBossFillingRed;
+    /// <summary>The boss's name above its bar.</summary>
+    public Text? tmpBossName;
 
     public override void OnShow()
     {
@@ -44,6 +46,11 @@ public class ScreenFight : ScreenBase
         if (fill_Boss != null) fill_Boss.Color = full;
         currentValuePlayer = 1;
         currentValueBoss = 1;
+    }
+
+    public void SetBossName(string bossName)
+    {
+        if (tmpBossName != null && tmpBossName.Content != bossName) tmpBossName.Content = bossName;
     }
 
     /// <summary>Lowers the player's bar by <paramref name="value"/> of a full bar.</summary>

@@ -61,7 +61,7 @@ public class ScreenWinGame : ScreenBase
         audio.PlayOnceShot(AudioType.SFX_WIN);
         Engine.Tweens.DelayedCall(0.5f, moneySound ??= PlayMoneySound);
         var game = GameManager.Instance;
-        var collected = game.coinCollected;
+        var collected = game.modeReward;
         var factor = game.coinFactor;
         var currentLevel = DataManager.Instance.GetData<DataLevel>()?.CurrentLevelId ?? 2;
         if (tmpLevel != null) tmpLevel.Content = "LEVEL " + game.GetLevelText(currentLevel - 1);

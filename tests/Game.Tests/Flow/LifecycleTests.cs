@@ -1,6 +1,7 @@
 using StompCity.Game.Data;
 using StompCity.Game.Flow;
 using StompCity.Platform.Services;
+using StompCity.Game.UI;
 
 namespace StompCity.Game.Tests.Flow;
 
@@ -61,6 +62,21 @@ public sealed class LifecycleTests : IDisposable
         game.Game.LoadLevel(1);
         Assert.Single(Events, l => l.Contains("earn_virtual_currency") && l.Contains("\"value\":\"7\"") && l.Contains("pick_up_in_game"));
         Assert.Equal((0, 0f), (game.Game.coinCollected, game.Game.coinFactor));
+    }
+
+    [Fact]
+    public void A_won_mode_reward_reaches_the_win_screen_and_is_not_reported_as_picked_up_gold()
+    {
+        game.Game.coinCollected = 4;
+        game.Game.WinLevel(1, 37, 3);
+        var win = UIManager.Instance.GetScreen<ScreenWinGame>()!;
+        Assert.Equal(111, win.coin);
+
+        game.Game.NextLevel();
+
+        Assert.Single(Events, l => l.Contains("earn_virtual_currency") && l.Contains("pick_up_in_game"));
+        Assert.Contains(Events, l => l.Contains("earn_virtual_currency") && l.Contains("\"value\":\"4\"") && l.Contains("pick_up_in_game"));
+        Assert.Equal((0, 0, 0f), (game.Game.coinCollected, game.Game.modeReward, game.Game.coinFactor));
     }
 
     [Fact]

@@ -16,7 +16,7 @@ public sealed class ResultScreenTests : IDisposable
     {
         var levels = world.Data<DataLevel>();
         while (levels.CurrentLevelId <= wonLevel) levels.PassLevel();
-        world.Game.coinCollected = coins;
+        world.Game.modeReward = coins;
         world.Game.coinFactor = factor;
         world.Ui.HideScreen<ScreenHome>();
         return world.Ui.ShowScreen<ScreenWinGame>()!;
@@ -91,7 +91,7 @@ public sealed class ResultScreenTests : IDisposable
         Assert.True(world.Screen<ScreenHome>().IsShow());
         Assert.Equal(gold + 111, world.Data<DataCurrency>().GetCurrency(CurrencyType.Gold));
         Assert.Equal(0, win.coin);
-        Assert.Equal(0, world.Game.coinCollected);
+        Assert.Equal(0, world.Game.modeReward);
         Assert.Equal("LEVEL 3", world.Screen<ScreenHome>().tmpLevel!.Content);
     }
 

@@ -21,6 +21,7 @@ internal static class FightScreenBuilder
         screen.slider_Boss = boss.Health;
         screen.fill_Boss = boss.Fill;
         screen.slider_Boss_Red = boss.Red;
+        screen.tmpBossName = boss.Caption;
 
         var player = HealthBar(root, "Player", "YOU", UiIcons.HeartIcon, UiKit.Bottom, new Vector2(0, 240));
         screen.player_GO = player.Group;
@@ -38,7 +39,7 @@ internal static class FightScreenBuilder
     {
         var group = UiKit.At(root, name + "Bar", anchor, position, new Vector2(860, 150));
         var t = group.Transform;
-        UiKit.Label(t, "Caption", caption, 46, Color.White, new Vector2(-250, 50), new Vector2(300, 56), TextAnchor.MiddleLeft);
+        var label = UiKit.Label(t, "Caption", caption, 46, Color.White, new Vector2(-130, 50), new Vector2(540, 56), TextAnchor.MiddleLeft);
         var frame = UiKit.At(t, "Frame", new Vector2(50, -16), new Vector2(700, 70));
         UiKit.Shape(frame, UiPalette.Track, ImageShape.RoundedRectangle, 35);
         var red = UiKit.Bar(frame.Transform, "Red", UiKit.Centre, Vector2.Zero, new Vector2(700, 70), null, UiPalette.RedCatchUp, out _);
@@ -46,6 +47,6 @@ internal static class FightScreenBuilder
         red.Value = 1;
         health.Value = 1;
         UiKit.Picture(t, "Icon", icon, new Vector2(-330, -16), 130);
-        return new HealthBarParts(group.SceneObject, health, fill, red);
+        return new HealthBarParts(group.SceneObject, health, fill, red, label);
     }
 }

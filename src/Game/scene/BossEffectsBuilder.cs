@@ -1,0 +1,60 @@
+using System.Numerics;
+using StompCity.Platform;
+using StompCity.Platform.Rendering;
+using StompCity.Platform.Scene;
+
+namespace StompCity.Game.Scene;
+
+/// <summary>The boss's effects, each playing while it is switched on: the punch sparks at a fist and the flame from the jaws.</summary>
+public static class BossEffectsBuilder
+{
+    /// <summary>A hot burst of sparks thrown forward from the fist.</summary>
+    public static SceneObject Punch(string name, Transform fist)
+    {
+        var fx = SceneObject.CreateChild(name, fist);
+        fx.Transform.LocalPosition = new Vector3(0, -0.6f, 0.4f);
+        fx.Transform.LocalRotation = MathX.Euler(90, 0, 0);
+        fx.AddComponent(new ParticleSystem
+        {
+            PlayOnAwake = true,
+            Bursts = { new ParticleBurst(0, 40) },
+            StartLifetime = new ParticleRange(0.25f, 0.55f),
+            StartSpeed = new ParticleRange(8f, 16f),
+            StartSize = new ParticleRange(0.5f, 1.1f),
+            ShapeAngle = 55f,
+            ShapeRadius = 0.4f,
+            StartColor = new Color(1f, 0.9f, 0.4f),
+            EndColor = new Color(1f, 0.25f, 0.1f, 0f),
+            EndSizeFactor = 0.3f,
+            MaxParticles = 40,
+        });
+        fx.SetActive(false);
+        return fx;
+    }
+
+    /// <summary>A roaring cone of fire out of the open jaws, towards the player, for as long as it is on.</summary>
+    public static SceneObject Flame(Transform jaw)
+    {
+        var fx = SceneObject.CreateChild("FX_Flame", jaw);
+        fx.Transform.LocalPosition = new Vector3(0, 0.3f, 1.6f);
+        fx.Transform.LocalRotation = MathX.Euler(90, 0, 0);
+        fx.AddComponent(new ParticleSystem
+        {
+            PlayOnAwake = true,
+            Loop = true,
+            RateOverTime = 160,
+            StartLifetime = new ParticleRange(0.45f, 0.75f),
+            StartSpeed = new ParticleRange(22f, 30f),
+            StartSize = new ParticleRange(0.8f, 1.4f),
+            Gravity = -2f,
+            ShapeAngle = 9f,
+            ShapeRadius = 0.3f,
+            StartColor = new Color(1f, 0.95f, 0.45f),
+            EndColor = new Color(0.95f, 0.2f, 0.05f, 0f),
+            EndSizeFactor = 3.5f,
+            MaxParticles = 140,
+        });
+        fx.SetActive(false);
+        return fx;
+    }
+}
