@@ -32,12 +32,13 @@ public static class AppMain
             output.Write(GameOptions.Usage);
             return 0;
         }
-        IAppPlatform app = options.Headless ? new HeadlessApp() : new DesktopApp();
+        IAppPlatform app = options.Headless ? new HeadlessApp { IsInternetReachable = !options.Offline } : new DesktopApp { IsInternetReachable = !options.Offline };
+        var dataDirectory = StoragePaths.DataDirectory(options.DataDir);
         using var engine = new Engine(new EngineOptions
         {
             Seed = options.Seed ?? new EngineOptions().Seed,
             App = app,
-            DataDirectory = StoragePaths.DataDirectory(options.DataDir),
+            DataDirectory = dataDirectory,
         });
         using var fileLog = FileLog.Open(StoragePaths.LogDirectory(options.DataDir), engine.Log, errors);
         engine.Log.Info($"Stomp City starting: {string.Join(' ', args)}");
@@ -53,13 +54,13 @@ public static class AppMain
         }
         if (options.Level is { } level) LevelOverride.Apply(engine.Storage, level);
         (ScriptedInput Input, AutoplayBot Bot)? bot = options.Autoplay ? StartBot(output, options.Levels ?? 1) : null;
-        // Set before the game is built, so the haptics switch the game applies lands on the stand-in the window shows.
-        var haptics = options.Headless ? null : new HapticPulseOverlay(engine.Time);
-        if (haptics != null) engine.Services.Haptics = haptics;
+        ServiceSetup.UseDataFolder(engine, dataDirectory);
+        // Set before the game is built, so what the game sets up at boot lands on the stand-ins the window shows.
+        var window = options.Headless ? null : ServiceSetup.ForWindow(engine, watchedByBot: options.Autoplay);
         GameScenes.Start(engine, content);
         int exit;
-        if (haptics == null) exit = HeadlessRunner.Run(engine, options.Frames, bot?.Input);
-        else exit = RunWindow(engine, options, bot?.Input, haptics);
+        if (window == null) exit = HeadlessRunner.Run(engine, options.Frames, bot?.Input);
+        else exit = RunWindow(engine, options, bot?.Input, window);
         return exit != 0 ? exit : bot?.Bot.ExitCode ?? 0;
     }
 
@@ -71,13 +72,19 @@ public static class AppMain
         return (input, holder.AddComponent(new AutoplayBot(input, output, levels)));
     }
 
-    private static int RunWindow(Engine engine, GameOptions options, IInputSource? input, HapticPulseOverlay haptics)
+    private static int RunWindow(Engine engine, GameOptions options, IInputSource? input, WindowServices window)
     {
         var host = new DesktopHost(new DesktopHostOptions { Frames = options.Frames ?? 0, ScreenshotPath = options.ScreenshotPath, Input = input, FixedDelta = options.FixedStep ? HeadlessRunner.FrameDelta : null });
         var canvas = new CanvasOverlayService();
         host.Services.Add(canvas);
         host.Overlays.Add(canvas);
-        host.Overlays.Add(haptics);
+        host.Overlays.Add(window.Haptics);
+        host.Services.Add(window.Ads);
+        host.Overlays.Add(window.Ads);
+        host.Services.Add(window.Review);
+        host.Overlays.Add(window.Review);
+        host.Services.Add(window.Toasts);
+        host.Overlays.Add(window.Toasts);
         host.Services.Add(new RaylibAudioService());
         return host.Run(engine);
     }

@@ -21,6 +21,8 @@ public sealed record GameOptions
           --screenshot PATH  with --frames: write the last frame to PATH (a .png file)
           --fixed-step       in the window, every frame moves the game on by 1/60 s however long it took
                              to draw, so a frame number always shows the same moment
+          --offline          the stand-ins of the online services (ads, remote configuration, review)
+                             see no network, so the game's no-connection paths can be seen
           --help             show this text
 
         """;
@@ -34,6 +36,7 @@ public sealed record GameOptions
     public string? DataDir { get; init; }
     public string? ScreenshotPath { get; init; }
     public bool FixedStep { get; init; }
+    public bool Offline { get; init; }
     public bool Help { get; init; }
 
     /// <summary>
@@ -79,6 +82,7 @@ public sealed record GameOptions
                 case "--data-dir": o = o with { DataDir = NonEmpty(arg, Value()) }; break;
                 case "--screenshot": o = o with { ScreenshotPath = Png(arg, Value()) }; break;
                 case "--fixed-step": NoValue(); o = o with { FixedStep = true }; break;
+                case "--offline": NoValue(); o = o with { Offline = true }; break;
                 default: throw new GameOptionsException($"Unknown option '{args[i]}'.");
             }
         }

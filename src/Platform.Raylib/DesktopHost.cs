@@ -69,9 +69,10 @@ public sealed class DesktopHost
             Raylib.CloseWindow();
             return ExitFailure;
         }
-        var loop = new GameLoop(engine, options.Input ?? new RaylibInput());
+        var input = options.Input ?? new RaylibInput();
+        var loop = new GameLoop(engine, input);
         foreach (var s in Services) s.Open(engine);
-        var exitCode = RunFrames(engine, loop, renderer);
+        var exitCode = RunFrames(engine, loop, input, renderer);
         loop.Quit();
         for (var i = Services.Count - 1; i >= 0; i--) Services[i].Close(engine);
         renderer.Dispose();
@@ -81,7 +82,7 @@ public sealed class DesktopHost
         return exitCode;
     }
 
-    private int RunFrames(Engine engine, GameLoop loop, SceneRenderer renderer)
+    private int RunFrames(Engine engine, GameLoop loop, IInputSource input, SceneRenderer renderer)
     {
         var frames = 0;
         var exitCode = 0;
@@ -90,6 +91,7 @@ public sealed class DesktopHost
             ApplyFrameRate(engine.Time);
             if (Raylib.IsWindowResized()) engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             UpdatePause(loop);
+            loop.Input = IsInputCaptured() ? null : input;
             var start = Stopwatch.GetTimestamp();
             loop.Step(options.FixedDelta ?? Raylib.GetFrameTime());
             for (var i = 0; i < Services.Count; i++) Services[i].Update(engine);
@@ -104,6 +106,13 @@ public sealed class DesktopHost
             if (last || engine.App.QuitRequested) break;
         }
         return exitCode;
+    }
+
+    private bool IsInputCaptured()
+    {
+        for (var i = 0; i < Services.Count; i++)
+            if (Services[i] is IInputCapture { CapturesInput: true }) return true;
+        return false;
     }
 
     private void UpdatePause(GameLoop loop)

@@ -47,6 +47,7 @@ public sealed class Engine : IDisposable
         App = options.App ?? new HeadlessApp();
         Dates = options.Dates ?? new SystemDateTimeSource();
         dataDirectory = options.DataDirectory;
+        Services = new ServiceRegistry(this);
         current = this;
     }
 
@@ -68,8 +69,8 @@ public sealed class Engine : IDisposable
     public IAppPlatform App { get; set; }
     /// <summary>Calendar dates for day-based rules; never used for durations.</summary>
     public IDateTimeSource Dates { get; set; }
-    /// <summary>The outside services (analytics, attribution, ...); in-memory stand-ins until the host sets others.</summary>
-    public ServiceRegistry Services { get; } = new();
+    /// <summary>The outside services (analytics, ads, toasts, ...); stand-ins of a run without a window until the host sets others.</summary>
+    public ServiceRegistry Services { get; }
 
     /// <summary>
     /// The save store in <see cref="EngineOptions.DataDirectory"/>, opened on first use (with the date source of that

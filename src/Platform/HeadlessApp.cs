@@ -6,7 +6,8 @@ public sealed class HeadlessApp : IAppPlatform
     private readonly List<string> openedUrls = new();
 
     public string PackageId { get; init; } = "com.stompcity.game";
-    public bool IsInternetReachable { get; set; }
+    /// <summary>Online unless a test or the --offline option says otherwise.</summary>
+    public bool IsInternetReachable { get; set; } = true;
     public bool QuitRequested { get; private set; }
     public IReadOnlyList<string> OpenedUrls => openedUrls;
 

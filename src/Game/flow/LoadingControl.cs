@@ -26,13 +26,7 @@ public sealed class LoadingControl : Component
         var operation = async;
         // A held-back load stops at exactly 0.9 until it may activate.
         yield return Wait.Until(() => operation.Progress == 0.9f);
-        var remote = RemoteConfigControl.instance;
-        var seconds = 6;
-        if (remote != null)
-        {
-            remote.isStart = false;
-            seconds = remote.time_load_startapp < 0 ? 6 : remote.time_load_startapp;
-        }
+        var seconds = RemoteConfigControl.instance is { } remote ? remote.LoadWaitSeconds : RemoteConfigControl.DefaultTimeLoadStartApp;
         yield return Wait.Seconds(seconds);
         AppOpenAdManager.Instance.ShowAdIfAvailable(() =>
         {

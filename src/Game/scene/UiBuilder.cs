@@ -9,7 +9,7 @@ namespace StompCity.Game.Scene;
 /// <summary>
 /// Builds the game's canvas with every screen and popup under it, in drawing order (home, running HUD, fight HUD,
 /// lose, win, shop, debug, then the popups over them all: currency bar, daily reward, key boxes, settings, rating,
-/// quit, notice), and the <see cref="UIManager"/> that registers them. The
+/// quit, the no-connection notice and the notice), and the <see cref="UIManager"/> that registers them. The
 /// panels boot hidden when the game's boot routine calls <see cref="UIManager.OnInit"/>. The scene needs an
 /// <see cref="EventSystem"/> for presses to reach the canvas; this builder does not make one.
 /// </summary>
@@ -35,13 +35,14 @@ public static class UiBuilder
         var setting = SettingPopupBuilder.Build(root);
         var rate = RatePopupBuilder.Build(root);
         var quit = QuitPopupBuilder.Build(root);
+        var offline = InternetPopupBuilder.Build(root);
         var notice = NotificationPopupBuilder.Build(root);
 
         var managerObject = parent == null ? new SceneObject("UIManager") : SceneObject.CreateChild("UIManager", parent);
         var manager = managerObject.AddComponent<UIManager>();
         // The back key asks the last entry first: the panels drawn on top come last.
         manager.arrScreens = new ScreenBase[] { home, inGame, fight, debug, lose, win, shop };
-        manager.arrPopups = new PopupBase[] { currency, daily, boxes, setting, rate, quit, notice };
+        manager.arrPopups = new PopupBase[] { currency, daily, boxes, setting, rate, quit, offline, notice };
         return manager;
     }
 }

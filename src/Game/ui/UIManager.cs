@@ -19,6 +19,7 @@ public class UIManager : MonoSingleton<UIManager>
     /// <summary>
     /// Registers every screen, then initialises each (a refused duplicate too), then does the same for the popups.
     /// A screen class listed twice is an error in the log and the first one wins; a duplicate popup is skipped quietly.
+    /// Without internet the no-connection notice shows last.
     /// </summary>
     public void OnInit()
     {
@@ -30,6 +31,7 @@ public class UIManager : MonoSingleton<UIManager>
         foreach (var screen in arrScreens) screen.OnInit();
         foreach (var popup in arrPopups) dicPopups.TryAdd(popup.GetName(), popup);
         foreach (var popup in arrPopups) popup.OnInit();
+        if (!Engine.App.IsInternetReachable) ShowPopup<PopupInternetConnection>();
     }
 
     /// <summary>Shows the screen of class <typeparamref name="T"/> unless it already shows (an error in the log then); returns it, or none when no such screen is registered.</summary>

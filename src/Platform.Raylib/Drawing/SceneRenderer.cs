@@ -59,6 +59,9 @@ internal sealed class SceneRenderer : IDisposable
         instances.Upload();
 
         Rlgl.DrawRenderBatchActive();
+        // The scene fills the game's area only: a strip kept at the bottom of the window (the banner) stays clear.
+        var screen = engine.Screen;
+        Rlgl.Viewport(0, screen.WindowHeight - screen.Height, screen.Width, screen.Height);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         var lighting = new FrameLighting(world.Settings);
@@ -88,6 +91,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
         Rlgl.DisableDepthTest();
+        Rlgl.Viewport(0, 0, screen.Width, screen.WindowHeight);
 
         effects.Draw(world, camera);
         resources.EndFrame();

@@ -34,6 +34,8 @@ public sealed class AudioSystem : IDisposable
     private readonly float[] scratch = new float[((int)(SampleRate * FrameClock.MaximumDeltaTime) + 1) * 2];
     private float masterVolume = 1f;
     private double clockLag;
+    private bool applicationPaused;
+    private bool interrupted;
 
     internal AudioSystem(Engine engine) => this.engine = engine;
 
@@ -130,6 +132,23 @@ public sealed class AudioSystem : IDisposable
 
     internal void SetApplicationPaused(bool paused)
     {
+        applicationPaused = paused;
+        ApplyPause();
+    }
+
+    /// <summary>
+    /// Something outside the game (a full-screen ad, a system dialog) holds the sound: while <paramref name="interrupted"/>
+    /// voices keep their place and the output is stopped, as for a paused app; afterwards everything plays on where it was.
+    /// </summary>
+    public void SetInterrupted(bool interrupted)
+    {
+        this.interrupted = interrupted;
+        ApplyPause();
+    }
+
+    private void ApplyPause()
+    {
+        var paused = applicationPaused || interrupted;
         if (IsPaused == paused) return;
         IsPaused = paused;
         clockLag = 0;

@@ -3,6 +3,7 @@ using StompCity.Game.Scene;
 using StompCity.Game.Services;
 using StompCity.Platform;
 using StompCity.Platform.Hosting;
+using StompCity.Platform.Services;
 
 namespace StompCity.Game.Tests.Flow;
 
@@ -11,21 +12,26 @@ internal sealed class GameFixture : IDisposable
 {
     private static GameContent? content;
 
-    public GameFixture(int? remoteWait = 0)
+    public GameFixture(int? remoteWait = 0, AdViewer viewer = AdViewer.WatchesToEnd, bool online = true)
     {
-        Host = new HeadlessHost(new EngineOptions { Dates = new ManualDateTimeSource(new DateTime(2026, 12, 23, 10, 0, 0)) });
+        App = new HeadlessApp { IsInternetReachable = online };
+        Host = new HeadlessHost(new EngineOptions { Dates = new ManualDateTimeSource(new DateTime(2026, 12, 23, 10, 0, 0)), App = App });
         content ??= GameContent.Load();
         GameScenes.Register(Host.Engine, content);
-        Host.Engine.Scenes.LoadScene(GameScenes.Loading);
+        // The remote configuration's fetch lands a couple of frames after start, well before the loader reads it.
         if (remoteWait is { } seconds)
+            Host.Engine.Services.RemoteConfig = new StandInRemoteConfig(Host.Engine, null, new Dictionary<string, double> { [RemoteConfigControl.TimeLoadStartAppKey] = seconds });
+        if (viewer != AdViewer.WatchesToEnd)
         {
-            // The remote configuration sets this before the loader reads it.
-            Host.StepFrames(1);
-            RemoteConfigControl.instance!.time_load_startapp = seconds;
+            var ads = new StandInAdService(Host.Engine, StandInAdSettings.Instant() with { Viewer = viewer });
+            Host.Engine.Services.Ads = ads;
+            Host.Engine.Services.AppOpenAds = ads;
         }
+        Host.Engine.Scenes.LoadScene(GameScenes.Loading);
     }
 
     public HeadlessHost Host { get; }
+    public HeadlessApp App { get; }
     public Engine Engine => Host.Engine;
     public GameManager Game => GameManager.Instance;
 

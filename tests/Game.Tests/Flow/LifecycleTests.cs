@@ -1,5 +1,6 @@
 using StompCity.Game.Data;
 using StompCity.Game.Flow;
+using StompCity.Game.Services;
 using StompCity.Platform.Services;
 using StompCity.Game.UI;
 
@@ -49,7 +50,8 @@ public sealed class LifecycleTests : IDisposable
         Assert.Contains(Events, l => l.Contains("\"level_complete\"") && l.Contains($"\"level\":\"{level}\""));
         Assert.Contains(Events, l => l.Contains("user_property") && l.Contains($"\"value\":\"{level + 1}\""));
         Assert.Equal(checkpoint, Events.Any(l => l.Contains($"\"complete_level_{level}\"")));
-        Assert.Equal(attribution, Events.Any(l => l.Contains("\"attribution\"")));
+        var milestones = new[] { AttributionEventKeys.complete_level_1, AttributionEventKeys.complete_level_2, AttributionEventKeys.complete_level_3, AttributionEventKeys.complete_level_4, AttributionEventKeys.complete_level_5 };
+        Assert.Equal(attribution, Events.Any(l => l.Contains("\"attribution\"") && milestones.Any(t => l.Contains($"\"event\":\"{t}\""))));
     }
 
     [Fact]
@@ -85,6 +87,7 @@ public sealed class LifecycleTests : IDisposable
         game.Game.LoseLevel(1, true);
         Assert.DoesNotContain(Events, l => l.Contains("inter_ad"));
         game.Game.LoseLevel(1, false);
+        game.Host.StepFrames(3);
         Assert.Contains(Events, l => l.Contains("inter_ad"));
     }
 

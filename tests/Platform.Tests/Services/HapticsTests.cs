@@ -56,8 +56,11 @@ public sealed class HapticsTests
     }
 
     [Fact]
-    public void The_registry_starts_with_a_recorder_that_is_switched_on() =>
-        Assert.True(Assert.IsType<HapticRecorder>(new ServiceRegistry().Haptics).Enabled);
+    public void The_registry_starts_with_a_recorder_that_is_switched_on()
+    {
+        using var engine = new Engine();
+        Assert.True(Assert.IsType<HapticRecorder>(engine.Services.Haptics).Enabled);
+    }
 
     [Fact]
     public void Every_kind_has_its_own_pattern_from_the_faint_short_light_tap_to_the_strong_medium_impact()

@@ -1,0 +1,8 @@
+namespace StompCity.Platform.Services;
+
+/// <summary>Short notices over the game that go away by themselves, like a phone's system toasts.</summary>
+public interface IToastService
+{
+    /// <summary>Shows <paramref name="message"/> for a couple of seconds; a newer one takes the place of one still showing.</summary>
+    void Show(string message);
+}

@@ -1,0 +1,9 @@
+namespace StompCity.Platform.Services;
+
+/// <summary>Why the last fetch failed.</summary>
+public enum RemoteFetchFailure
+{
+    Unknown,
+    Error,
+    Throttled,
+}
