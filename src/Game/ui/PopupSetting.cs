@@ -64,6 +64,6 @@ public class PopupSetting : PopupBase
     private void OnRate()
     {
         Close();
-        if (InAppReviewManager.instance is { } review) Engine.Scheduler.RunOwned(review, review.IE_Show());
+        InAppReviewManager.instance?.Show();
     }
 }
