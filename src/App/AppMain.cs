@@ -57,7 +57,8 @@ public static class AppMain
         ServiceSetup.UseDataFolder(engine, dataDirectory);
         // Set before the game is built, so what the game sets up at boot lands on the stand-ins the window shows.
         var window = options.Headless ? null : ServiceSetup.ForWindow(engine, watchedByBot: options.Autoplay);
-        GameScenes.Start(engine, content);
+        GameScenes.Start(engine, content, options.Debug);
+        if (options.Open is { } panel) PanelOpener.Start(panel);
         int exit;
         if (window == null) exit = HeadlessRunner.Run(engine, options.Frames, bot?.Input);
         else exit = RunWindow(engine, options, bot?.Input, window);
@@ -85,6 +86,7 @@ public static class AppMain
         host.Overlays.Add(window.Review);
         host.Services.Add(window.Toasts);
         host.Overlays.Add(window.Toasts);
+        host.Overlays.Add(new ImmediateLabelOverlay());
         host.Services.Add(new RaylibAudioService());
         return host.Run(engine);
     }

@@ -23,6 +23,10 @@ public sealed record GameOptions
                              to draw, so a frame number always shows the same moment
           --offline          the stand-ins of the online services (ads, remote configuration, review)
                              see no network, so the game's no-connection paths can be seen
+          --debug            debug mode: the energy screen, the frame time and the drawing statistics
+          --open PANEL       after the start, open a menu: ScreenShop, PopupDailyReward, PopupOpenBox,
+                             PopupSetting, PopupRate, PopupQuit, PopupNotification or Settings (the
+                             home screen's settings panel, unfolded); for captures and testers
           --help             show this text
 
         """;
@@ -37,7 +41,15 @@ public sealed record GameOptions
     public string? ScreenshotPath { get; init; }
     public bool FixedStep { get; init; }
     public bool Offline { get; init; }
+    public bool Debug { get; init; }
+    public string? Open { get; init; }
     public bool Help { get; init; }
+
+    /// <summary>The menus <c>--open</c> takes.</summary>
+    public static readonly IReadOnlyList<string> OpenablePanels = new[]
+    {
+        "ScreenShop", "PopupDailyReward", "PopupOpenBox", "PopupSetting", "PopupRate", "PopupQuit", "PopupNotification", "Settings",
+    };
 
     /// <summary>
     /// Reads the arguments ("--name value" or "--name=value"). Throws <see cref="GameOptionsException"/> naming the
@@ -83,12 +95,17 @@ public sealed record GameOptions
                 case "--screenshot": o = o with { ScreenshotPath = Png(arg, Value()) }; break;
                 case "--fixed-step": NoValue(); o = o with { FixedStep = true }; break;
                 case "--offline": NoValue(); o = o with { Offline = true }; break;
+                case "--debug": NoValue(); o = o with { Debug = true }; break;
+                case "--open": o = o with { Open = Panel(arg, Value()) }; break;
                 default: throw new GameOptionsException($"Unknown option '{args[i]}'.");
             }
         }
         Check(o);
         return o;
     }
+
+    private static string Panel(string arg, string value) =>
+        OpenablePanels.Contains(value) ? value : throw new GameOptionsException($"{arg} takes one of {string.Join(", ", OpenablePanels)}; got '{value}'.");
 
     private static void Check(GameOptions o)
     {

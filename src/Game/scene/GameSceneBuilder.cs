@@ -4,6 +4,7 @@ using StompCity.Game.Flow;
 using StompCity.Game.Modes;
 using StompCity.Game.Scene.UI;
 using StompCity.Game.Services;
+using StompCity.Game.UI;
 using StompCity.Platform;
 using StompCity.Platform.Physics.Fracture;
 using StompCity.Platform.Pooling;
@@ -23,7 +24,7 @@ public static class GameSceneBuilder
     /// <summary>Bursts of each pickup kind made at boot: above the most any level has alive at once.</summary>
     public const int PickupBurstPreload = 16;
 
-    public static void Build(StompCity.Platform.Scene.Scene scene, GameContent content)
+    public static void Build(StompCity.Platform.Scene.Scene scene, GameContent content, bool debugMode = false)
     {
         var engine = Engine.Current;
         Layers.Register();
@@ -54,6 +55,13 @@ public static class GameSceneBuilder
         UiBuilder.Build();
 
         var game = new SceneObject("GameManager").AddComponent<GameManager>();
+        game.isDebugMode = debugMode;
+        if (debugMode)
+        {
+            var overlays = new SceneObject("DebugOverlays");
+            overlays.AddComponent<FPSDisplay>();
+            overlays.AddComponent<RenderStatsScript>();
+        }
         game.fightController = fight;
         _ = map;
     }

@@ -8,16 +8,16 @@ public static class GameScenes
     public const string Loading = "LoadingScene";
     public const string Game = "GameScene";
 
-    /// <summary>Registers both scenes and starts in the loading scene.</summary>
-    public static void Start(Engine engine, GameContent content)
+    /// <summary>Registers both scenes and starts in the loading scene; <paramref name="debugMode"/> builds the game with its developer overlays.</summary>
+    public static void Start(Engine engine, GameContent content, bool debugMode = false)
     {
-        Register(engine, content);
+        Register(engine, content, debugMode);
         engine.Scenes.LoadScene(Loading);
     }
 
-    public static void Register(Engine engine, GameContent content)
+    public static void Register(Engine engine, GameContent content, bool debugMode = false)
     {
         engine.Scenes.Register(Loading, LoadingSceneBuilder.Build);
-        engine.Scenes.Register(Game, scene => GameSceneBuilder.Build(scene, content));
+        engine.Scenes.Register(Game, scene => GameSceneBuilder.Build(scene, content, debugMode));
     }
 }

@@ -10,9 +10,12 @@ public sealed class RenderStats
     public long Vertices { get; internal set; }
     /// <summary>Renderers drawn after culling.</summary>
     public int VisibleRenderers { get; internal set; }
+    /// <summary>True once a backend has counted a frame: with none, the counters above are not measurements.</summary>
+    public bool IsMeasured { get; private set; }
 
     internal void Reset()
     {
+        IsMeasured = true;
         DrawCalls = SetPassCalls = VisibleRenderers = 0;
         Triangles = Vertices = 0;
     }
