@@ -75,7 +75,8 @@ public static class AppMain
 
     private static int RunWindow(Engine engine, GameOptions options, IInputSource? input, WindowServices window)
     {
-        var host = new DesktopHost(new DesktopHostOptions { Frames = options.Frames ?? 0, ScreenshotPath = options.ScreenshotPath, Input = input, FixedDelta = options.FixedStep ? HeadlessRunner.FrameDelta : null });
+        var size = options.Window ?? (540, 960);
+        var host = new DesktopHost(new DesktopHostOptions { Width = size.Width, Height = size.Height, Frames = options.Frames ?? 0, ScreenshotPath = options.ScreenshotPath, Input = input, FixedDelta = options.FixedStep ? HeadlessRunner.FrameDelta : null });
         var canvas = new CanvasOverlayService();
         host.Services.Add(canvas);
         host.Overlays.Add(canvas);

@@ -23,6 +23,7 @@ public sealed record GameOptions
                              to draw, so a frame number always shows the same moment
           --offline          the stand-ins of the online services (ads, remote configuration, review)
                              see no network, so the game's no-connection paths can be seen
+          --window WxH       the window's size in pixels (default 540x960), portrait or landscape
           --debug            debug mode: the energy screen, the frame time and the drawing statistics
           --open PANEL       after the start, open a menu: ScreenShop, PopupDailyReward, PopupOpenBox,
                              PopupSetting, PopupRate, PopupQuit, PopupNotification or Settings (the
@@ -42,6 +43,7 @@ public sealed record GameOptions
     public bool FixedStep { get; init; }
     public bool Offline { get; init; }
     public bool Debug { get; init; }
+    public (int Width, int Height)? Window { get; init; }
     public string? Open { get; init; }
     public bool Help { get; init; }
 
@@ -96,12 +98,22 @@ public sealed record GameOptions
                 case "--fixed-step": NoValue(); o = o with { FixedStep = true }; break;
                 case "--offline": NoValue(); o = o with { Offline = true }; break;
                 case "--debug": NoValue(); o = o with { Debug = true }; break;
+                case "--window": o = o with { Window = Size(arg, Value()) }; break;
                 case "--open": o = o with { Open = Panel(arg, Value()) }; break;
                 default: throw new GameOptionsException($"Unknown option '{args[i]}'.");
             }
         }
         Check(o);
         return o;
+    }
+
+    private static (int, int) Size(string arg, string value)
+    {
+        var parts = value.Split('x');
+        if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            && w is >= 200 and <= 4096 && h is >= 200 and <= 4096)
+            return (w, h);
+        throw new GameOptionsException($"{arg} takes a size such as 540x960 (200 to 4096 pixels a side); got '{value}'.");
     }
 
     private static string Panel(string arg, string value) =>

@@ -58,9 +58,13 @@ public sealed class AutoplayBot : Component, ILevelHandler
     public AutoplayBot(ScriptedInput input, TextWriter output, int levelsToPlay)
     {
         this.input = input;
+        Menus = new AutoplayMenus(input);
         this.output = output;
         this.levelsToPlay = Math.Max(1, levelsToPlay);
     }
+
+    /// <summary>The bot's play between runs: key boxes, daily reward, upgrades and weapons.</summary>
+    public AutoplayMenus Menus { get; }
 
     /// <summary>The exit code the run ends with: 0, or 1 when a level could not be finished.</summary>
     public int ExitCode { get; private set; }
@@ -78,6 +82,7 @@ public sealed class AutoplayBot : Component, ILevelHandler
         if (!registered) return;
         goldAtStart ??= Gold();
         if (PressResultButton()) return;
+        if (Menus.Step(Engine)) return;
         if (!game.isLevelStart) PressPlayWhenHomeShows();
         else if (game.fightController is { isFighting: true }) TapInFight();
         else Steer(game);
@@ -196,6 +201,7 @@ public sealed class AutoplayBot : Component, ILevelHandler
         // The last attempt's result has been collected (or the way home taken): the run is over.
         if (levelsDone >= levelsToPlay)
         {
+            Print($"menus boxes={Menus.BoxesOpened} daily={Menus.DailyClaims} upgrades={Menus.UpgradesBought} weapons={Menus.WeaponsBought}");
             Print($"summary levels={levelsDone} won={won} lost={lost} gold={Gold() - (goldAtStart ?? 0)}");
             Engine.App.Quit();
             return;

@@ -33,8 +33,8 @@ public class ScreenShop : ScreenBase
     public Button? btnClose;
     /// <summary>The display stage (model, podium, backdrop): shown with the shop, in front of the main camera.</summary>
     public Transform? displayRoot;
-    /// <summary>Where the stage stands in the main camera's space (the camera looks down its -z).</summary>
-    public Vector3 displayOffset = new(0, -1.6f, -14f);
+    /// <summary>Where the stage stands in the main camera's space (x right, y up, z forward).</summary>
+    public Vector3 displayOffset = new(0, 1.3f, 23f);
 
     private DataCurrency? dataCurrency;
 
@@ -53,6 +53,7 @@ public class ScreenShop : ScreenBase
     public override void OnShow()
     {
         base.OnShow();
+        ShowHomeUnderneath(false);
         PlaceDisplay();
         SpawnItemWeapon();
         btnEquip?.SceneObject.SetActive(false);
@@ -66,6 +67,16 @@ public class ScreenShop : ScreenBase
     {
         base.OnHide();
         displayRoot?.SceneObject.SetActive(false);
+        ShowHomeUnderneath(true);
+    }
+
+    // The home screen stays shown under the shop (its back key still asks to quit) but is not drawn or pressed
+    // through it: the stage shows where the home screen's buttons would be.
+    private static void ShowHomeUnderneath(bool visible)
+    {
+        if (UIManager.Instance.GetScreen<ScreenHome>() is not { canvasGroup: { } group } home || !home.IsShow()) return;
+        group.Alpha = visible ? 1 : 0;
+        group.BlocksRaycasts = visible;
     }
 
     public void SpawnItemWeapon()

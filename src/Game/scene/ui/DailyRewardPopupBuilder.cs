@@ -25,7 +25,8 @@ internal static class DailyRewardPopupBuilder
         for (var i = 0; i < Days; i++)
         {
             var last = i == Days - 1;
-            var position = i < 4 ? new Vector2((i - 1.5f) * 232, 210) : new Vector2((i - 5) * 232 + (last ? 116 : 0), -100);
+            // Two rows on the same four columns; the big last day takes the last two columns of the second row.
+            var position = i < 4 ? new Vector2((i - 1.5f) * 232, 210) : new Vector2(last ? 232 : (i - 5.5f) * 232, -100);
             var size = last ? new Vector2(DaySize.X * 2 + 22, DaySize.Y) : DaySize;
             popup.itemListReward.Add(BuildDay(card.Transform, i, position, size, last ? MenuIcons.GiftIcon : UiIcons.CoinIcon));
         }

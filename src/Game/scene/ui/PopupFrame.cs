@@ -27,7 +27,7 @@ internal static class PopupFrame
         UiKit.Shape(UiKit.At(ribbon.Transform, "Edge", new Vector2(0, -10), ribbon.SizeDelta), UiPalette.GoldDark, ImageShape.RoundedRectangle, 50);
         var face = UiKit.Shape(UiKit.Stretch(ribbon.Transform, "Face"), Color.White, ImageShape.RoundedRectangle, 50);
         face.Sprite = MenuIcons.FaceGold;
-        UiKit.Label(ribbon, title, UiType.Title, Color.White);
+        UiKit.Label(UiKit.Stretch(ribbon.Transform, "Caption"), title, UiType.Title, Color.White);
 
         close = null;
         if (withClose)

@@ -33,10 +33,10 @@ internal static class ShopScreenBuilder
         rotate.rotationSpeed = 0.45f;
         rotate.rotationDamping = 12f;
 
-        var title = UiKit.At(root, "Title", UiKit.Top, new Vector2(0, -60), new Vector2(440, 130));
+        var title = UiKit.At(root, "Title", UiKit.Top, new Vector2(0, -190), new Vector2(440, 130));
         UiKit.Shape(UiKit.At(title.Transform, "Edge", new Vector2(0, -10), title.SizeDelta), UiPalette.GoldDark, ImageShape.RoundedRectangle, 50);
         UiKit.Shape(UiKit.Stretch(title.Transform, "Face"), Color.White, ImageShape.RoundedRectangle, 50).Sprite = MenuIcons.FaceGold;
-        UiKit.Label(title, "SHOP", UiType.Title, Color.White);
+        UiKit.Label(UiKit.Stretch(title.Transform, "Caption"), "SHOP", UiType.Title, Color.White);
         shop.btnClose = UiKit.RaisedButton(root, "BtnClose", UiKit.TopLeft, new Vector2(40, -45), new Vector2(130), MenuIcons.FaceRed, out _, 65);
         UiKit.Picture(shop.btnClose.Transform, "Cross", MenuIcons.CrossIcon, Vector2.Zero, 78);
 
