@@ -53,6 +53,7 @@ public static class AppMain
             return 1;
         }
         if (options.Level is { } level) LevelOverride.Apply(engine.Storage, level);
+        if (options.Monkey is { } events) return RunMonkey(engine, content, options, events, output, dataDirectory);
         (ScriptedInput Input, AutoplayBot Bot)? bot = options.Autoplay ? StartBot(output, options.Levels ?? 1) : null;
         ServiceSetup.UseDataFolder(engine, dataDirectory);
         // Set before the game is built, so what the game sets up at boot lands on the stand-ins the window shows.
@@ -63,6 +64,20 @@ public static class AppMain
         if (window == null) exit = HeadlessRunner.Run(engine, options.Frames, bot?.Input);
         else exit = RunWindow(engine, options, bot?.Input, window);
         return exit != 0 ? exit : bot?.Bot.ExitCode ?? 0;
+    }
+
+    // Headless whatever else is asked, with every component exception fatal: the run's end is the no-exception check.
+    private static int RunMonkey(Engine engine, GameContent content, GameOptions options, int events, TextWriter output, string dataDirectory)
+    {
+        var input = new ScriptedInput();
+        var holder = new SceneObject("Monkey");
+        SceneObject.DontDestroyOnLoad(holder);
+        var monkey = holder.AddComponent(new MonkeyPlayer(input, options.Seed ?? new EngineOptions().Seed, events, output));
+        engine.RethrowComponentExceptions = true;
+        ServiceSetup.UseDataFolder(engine, dataDirectory);
+        GameScenes.Start(engine, content, options.Debug);
+        HeadlessRunner.Run(engine, null, input);
+        return monkey.ExitCode;
     }
 
     private static (ScriptedInput Input, AutoplayBot Bot) StartBot(TextWriter output, int levels)

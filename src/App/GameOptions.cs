@@ -23,6 +23,8 @@ public sealed record GameOptions
                              to draw, so a frame number always shows the same moment
           --offline          the stand-ins of the online services (ads, remote configuration, review)
                              see no network, so the game's no-connection paths can be seen
+          --monkey N         no window: N random taps, drags, keys and window sizes from the seed, resting
+                             every 250 to check the game gets home or into a run; exit 1 if it gets stuck
           --window WxH       the window's size in pixels (default 540x960), portrait or landscape
           --debug            debug mode: the energy screen, the frame time and the drawing statistics
           --open PANEL       after the start, open a menu: ScreenShop, PopupDailyReward, PopupOpenBox,
@@ -44,6 +46,7 @@ public sealed record GameOptions
     public bool Offline { get; init; }
     public bool Debug { get; init; }
     public (int Width, int Height)? Window { get; init; }
+    public int? Monkey { get; init; }
     public string? Open { get; init; }
     public bool Help { get; init; }
 
@@ -99,6 +102,7 @@ public sealed record GameOptions
                 case "--offline": NoValue(); o = o with { Offline = true }; break;
                 case "--debug": NoValue(); o = o with { Debug = true }; break;
                 case "--window": o = o with { Window = Size(arg, Value()) }; break;
+                case "--monkey": o = o with { Monkey = Positive(arg, Value()) }; break;
                 case "--open": o = o with { Open = Panel(arg, Value()) }; break;
                 default: throw new GameOptionsException($"Unknown option '{args[i]}'.");
             }
@@ -121,6 +125,8 @@ public sealed record GameOptions
 
     private static void Check(GameOptions o)
     {
+        if (o.Monkey != null && (o.Autoplay || o.Frames != null || o.ScreenshotPath != null))
+            throw new GameOptionsException("--monkey plays by itself: it takes no --autoplay, --frames or --screenshot.");
         if (o.Headless && o.Frames == null && !o.Autoplay)
             throw new GameOptionsException("--headless needs --frames N or --autoplay, or it would never end.");
         if (o.Levels != null && !o.Autoplay) throw new GameOptionsException("--levels only works with --autoplay.");

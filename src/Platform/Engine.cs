@@ -80,6 +80,13 @@ public sealed class Engine : IDisposable
 
     internal ComponentRegistry Components { get; }
 
+    /// <summary>When true, an exception in a component hook fails the frame instead of being logged (tests, the monkey).</summary>
+    public bool RethrowComponentExceptions
+    {
+        get => Components.RethrowExceptions;
+        set => Components.RethrowExceptions = value;
+    }
+
     public void Dispose()
     {
         // Everything of this engine is gone with it: references kept in statics (singletons) must read as destroyed.
