@@ -25,12 +25,12 @@ public static class ShopDisplayBuilder
     {
         var stage = new SceneObject("ShopDisplay");
         root = stage.Transform;
-        Part("Backdrop", root, Mesh.Cube, Backdrop, new Vector3(0, 4f, -6f), new Vector3(60, 40, 0.2f));
+        Part("Backdrop", root, Mesh.Cube, Backdrop, new Vector3(0, 4f, -6f), new Vector3(120, 60, 0.2f));
         Part("Halo", root, Mesh.Cylinder, Glow, new Vector3(0, 3.4f, -5.8f), new Vector3(9, 0.1f, 9), new Vector3(90, 0, 0));
         Part("Podium", root, Mesh.Cylinder, Podium, new Vector3(0, -0.35f, 0), new Vector3(6.4f, 0.7f, 6.4f));
         Part("PodiumTop", root, Mesh.Cylinder, PodiumTop, new Vector3(0, 0.02f, 0), new Vector3(5.6f, 0.06f, 5.6f));
         var turntable = SceneObject.CreateChild("Turntable", root).Transform;
-        turntable.LocalRotation = MathX.Euler(0, 25, 0);
+        turntable.LocalRotation = MathX.Euler(0, 35, 0);
         var monster = MonsterBuilder.Build(AccessoryType.HAT, turntable);
         model = turntable;
         var weapon = stage.AddComponent(new CharacterWeapon { cachedChestWeaponTransform = monster.Transform.FindDeep("WeaponBack") });

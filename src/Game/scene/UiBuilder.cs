@@ -20,6 +20,9 @@ public static class UiBuilder
         var canvasObject = parent == null ? new SceneObject("Canvas") : SceneObject.CreateChild("Canvas", parent);
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.ReferenceResolution = new Vector2(1080, 1920);
+        // The whole portrait layout fits any window: in a landscape or a wide one the sides grow instead of the
+        // panels being cut at the top and bottom.
+        canvas.ScaleMode = CanvasScaleMode.Expand;
         var root = canvas.RectTransform.Transform;
 
         var home = HomeScreenBuilder.Build(root);

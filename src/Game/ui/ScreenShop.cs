@@ -33,8 +33,10 @@ public class ScreenShop : ScreenBase
     public Button? btnClose;
     /// <summary>The display stage (model, podium, backdrop): shown with the shop, in front of the main camera.</summary>
     public Transform? displayRoot;
-    /// <summary>Where the stage stands in the main camera's space (x right, y up, z forward).</summary>
-    public Vector3 displayOffset = new(0, 1.3f, 23f);
+    /// <summary>Where the stage stands in the main camera's space (x right, y up, z forward): nearer than the monster at home.</summary>
+    public Vector3 displayOffset = new(0, 0.34f, 6f);
+    /// <summary>The stage's size there: a small stage close up, so nothing of the level stands between it and the camera.</summary>
+    public float displayScale = 0.26f;
 
     private DataCurrency? dataCurrency;
 
@@ -186,6 +188,7 @@ public class ScreenShop : ScreenBase
         if (camera == null) return;
         var eye = camera.Transform;
         displayRoot.Position = eye.Position + Vector3.Transform(displayOffset, eye.Rotation);
+        displayRoot.LocalScale = new Vector3(displayScale);
         // Upright whatever the camera's pitch, turned to face it.
         var back = eye.Position - displayRoot.Position;
         displayRoot.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(back.X, back.Z));
