@@ -56,6 +56,10 @@ public static class GameSceneBuilder
 
         var game = new SceneObject("GameManager").AddComponent<GameManager>();
         game.isDebugMode = debugMode;
+        game.firstBuilding = HomeSetBuilder.FirstBuilding();
+        var body = player.breakEnergyTransform!;
+        game.FX_Health_Upgrade = HomeSetBuilder.HealthUpgrade(body);
+        game.FX_Strength_Upgrade = HomeSetBuilder.StrengthUpgrade(body);
         if (debugMode)
         {
             var overlays = new SceneObject("DebugOverlays");
