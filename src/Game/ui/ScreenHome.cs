@@ -2,6 +2,7 @@ using System.Globalization;
 using StompCity.Game.Data;
 using StompCity.Game.Flow;
 using StompCity.Game.Services;
+using StompCity.Platform;
 using StompCity.Platform.Rendering;
 using StompCity.Platform.Scene;
 using StompCity.Platform.Services;
@@ -25,6 +26,8 @@ public class ScreenHome : ScreenBase
     /// <summary>The first level that shows the daily-reward button.</summary>
     public const int DAILY_REWARD_LEVEL = 4;
     public const string NOT_ENOUGH_MONEY = "Not enough Money.";
+    /// <summary>The stored setting with the monster's colour, an index into <see cref="skinColors"/>.</summary>
+    public const string MONSTER_COLOR = "MONSTER_COLOR";
 
     public CanvasGroup? cvg_Play;
     public Button? btnChangeColor;
@@ -52,6 +55,10 @@ public class ScreenHome : ScreenBase
     public PointerTrigger? playArea;
     public DataPlayer? dataPlayer;
     public DataCurrency? dataCurrency;
+    /// <summary>The monster's skin materials, recoloured by the colour button; the shade materials take a darker tone of the same colour.</summary>
+    public List<Material> skinMaterials = new();
+    public List<Material> shadeMaterials = new();
+    public Color[] skinColors = Array.Empty<Color>();
 
     private DataUser? dataUser;
     private DataLevel? dataLevel;
@@ -93,6 +100,9 @@ public class ScreenHome : ScreenBase
         playArea?.OnDown.AddListener(OnPlayPressed);
         btnShop?.OnClick.AddListener(OnShopPressed);
         btnDailyReward?.OnClick.AddListener(OnDailyRewardPressed);
+        btnChangeColor?.OnClick.AddListener(OnChangeColorPressed);
+        // Until the button is first pressed the monster keeps the colours it was built with.
+        if (Engine.Storage.HasSetting(MONSTER_COLOR)) ApplySkinColor(Engine.Storage.GetInt(MONSTER_COLOR));
         UpdateBtnChangeColor();
     }
 
@@ -191,6 +201,25 @@ public class ScreenHome : ScreenBase
         var firstToday = User.IsFirstTimeInDay();
         if (level is >= 5 and <= 7) return available && firstToday;
         return level == DAILY_REWARD_LEVEL && (dataReward?.DailyRewardDataFindByIndex(0)?.saveData.canClaim ?? false);
+    }
+
+    // Each press moves the monster on to the next colour, kept for the next start.
+    private void OnChangeColorPressed()
+    {
+        if (skinColors.Length == 0) return;
+        Engine.Services.Haptics.Play(HapticKind.LightImpact);
+        var next = (Engine.Storage.GetInt(MONSTER_COLOR) + 1) % skinColors.Length;
+        Engine.Storage.SetInt(MONSTER_COLOR, next);
+        ApplySkinColor(next);
+    }
+
+    private void ApplySkinColor(int index)
+    {
+        if (skinColors.Length == 0) return;
+        var color = skinColors[Math.Clamp(index, 0, skinColors.Length - 1)];
+        foreach (var material in skinMaterials) material.Color = color;
+        var shade = new Color(color.R * 0.55f, color.G * 0.55f, color.B * 0.55f, color.A);
+        foreach (var material in shadeMaterials) material.Color = shade;
     }
 
     private static void OnShopPressed() => UIManager.Instance.ShowScreen<ScreenShop>();

@@ -139,3 +139,32 @@ public sealed class HomeMenuTests
         Assert.False(world.Ui.GetPopup<PopupQuit>()!.IsShow());
     }
 }
+
+public sealed class ColourButtonTests
+{
+    [Fact]
+    public void The_colour_button_recolours_the_monster_and_the_colour_holds_after_a_restart()
+    {
+        using var folder = MenuWorld.TempData();
+        Platform.Color skin;
+        using (var world = new UiWorld(dataDirectory: folder.Path).Boot())
+        {
+            var home = world.Screen<ScreenHome>();
+            Assert.True(home.btnChangeColor!.SceneObject.ActiveSelf);
+            world.Tap(home.btnChangeColor);
+            world.Tap(home.btnChangeColor);
+            skin = home.skinMaterials[0].Color;
+            Assert.Equal(home.skinColors[2], skin);
+            Assert.Equal(home.skinColors[2], home.skinMaterials[1].Color);
+        }
+        using (var again = new UiWorld(dataDirectory: folder.Path).Boot())
+        {
+            var home = again.Screen<ScreenHome>();
+            Assert.Equal(2, again.Engine.Storage.GetInt(ScreenHome.MONSTER_COLOR));
+            Assert.Equal(skin, home.skinMaterials[0].Color);
+            // Round to the first colour again: the materials are shared by every monster of the run.
+            for (var i = 2; i < home.skinColors.Length; i++) again.Tap(home.btnChangeColor!);
+            Assert.Equal(home.skinColors[0], home.skinMaterials[0].Color);
+        }
+    }
+}

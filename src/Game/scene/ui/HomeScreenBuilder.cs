@@ -17,6 +17,12 @@ internal static class HomeScreenBuilder
 {
     private static readonly Vector2 CardSize = new(440, 300);
     private const float SideButtonSize = 170;
+
+    /// <summary>The monster's colours, the first its own green.</summary>
+    private static readonly Color[] SkinColors =
+    {
+        new(0.34f, 0.7f, 0.28f), Color.FromHex("#3FA7E8"), Color.FromHex("#9B5DE5"), Color.FromHex("#E8533F"), Color.FromHex("#F2A541"), Color.FromHex("#7D8597"),
+    };
     private const float SwitchSize = 140;
     private const float SwitchStep = 160;
 
@@ -39,6 +45,9 @@ internal static class HomeScreenBuilder
         home.btnDailyReward = SideButton(root, "BtnDailyReward", UiKit.TopLeft, new Vector2(40, -1000), MenuIcons.GiftIcon, "DAILY", UiIcons.FaceBlue);
         home.btnChangeColor = SideButton(root, "BtnChangeColor", UiKit.TopRight, new Vector2(-40, -760), MenuIcons.ColourIcon, "COLOR", MenuIcons.FaceGold);
         home.settingsController = BuildSettings(root);
+        home.skinMaterials.AddRange(MonsterPalette.Skins);
+        home.shadeMaterials.AddRange(MonsterPalette.Shades);
+        home.skinColors = SkinColors;
 
         home.sprOn = UiIcons.FaceOn;
         home.sprOff = UiIcons.FaceOff;
