@@ -3,7 +3,9 @@ using StompCity.Desktop.Ui;
 using StompCity.Game.Data;
 using StompCity.Game.Flow;
 using StompCity.Game.Scene;
+using StompCity.Game.UI;
 using StompCity.Platform;
+using StompCity.Platform.Diagnostics;
 using StompCity.Platform.Hosting;
 using StompCity.Platform.Scene;
 using StompCity.Platform.Storage;
@@ -14,7 +16,10 @@ namespace StompCity.App;
 public static class AppMain
 {
     /// <summary>Runs the app and returns its exit code (<see cref="GameOptions.UsageExitCode"/> for a bad command line).</summary>
-    public static int Run(string[] args, TextWriter output, TextWriter errors)
+    public static int Run(string[] args, TextWriter output, TextWriter errors) => Run(args, output, errors, contentDirectory: null);
+
+    /// <summary>The same, with the game's data files read from <paramref name="contentDirectory"/> (the shipped ones when null).</summary>
+    internal static int Run(string[] args, TextWriter output, TextWriter errors, string? contentDirectory)
     {
         GameOptions options;
         try
@@ -32,7 +37,9 @@ public static class AppMain
             output.Write(GameOptions.Usage);
             return 0;
         }
-        IAppPlatform app = options.Headless ? new HeadlessApp { IsInternetReachable = !options.Offline } : new DesktopApp { IsInternetReachable = !options.Offline };
+        errors = TextWriter.Synchronized(errors);
+        IAppPlatform platform = options.Headless ? new HeadlessApp { IsInternetReachable = !options.Offline } : new DesktopApp { IsInternetReachable = !options.Offline };
+        using var app = new QuitOnSignal(platform);
         var dataDirectory = StoragePaths.DataDirectory(options.DataDir);
         using var engine = new Engine(new EngineOptions
         {
@@ -41,18 +48,23 @@ public static class AppMain
             DataDirectory = dataDirectory,
         });
         using var fileLog = FileLog.Open(StoragePaths.LogDirectory(options.DataDir), engine.Log, errors);
+        // With no log file (a data folder that cannot be used has no room for one either) the warnings and faults
+        // would be written nowhere: standard error is the log of last resort.
+        if (fileLog == null) engine.Log.AddSink((level, message) => { if (level >= LogLevel.Warning) errors.WriteLine($"StompCity {level}: {message}"); });
         engine.Log.Info($"Stomp City starting: {string.Join(' ', args)}");
         GameContent content;
         try
         {
-            content = GameContent.Load();
+            content = GameContent.Load(contentDirectory);
         }
         catch (ContentException e)
         {
-            errors.WriteLine($"Stomp City cannot start: {e.Message}");
+            engine.Log.Always(LogLevel.Error, $"Stomp City cannot start: {e.Message}");
+            // Without a log file the line above is on standard error already.
+            if (fileLog != null) errors.WriteLine($"Stomp City cannot start: {e.Message}");
             return 1;
         }
-        if (options.Level is { } level) LevelOverride.Apply(engine.Storage, level);
+        OpenStorage(engine, options, errors, fileLog?.Path ?? "the lines above");
         if (options.Monkey is { } events) return RunMonkey(engine, content, options, events, output, dataDirectory);
         (ScriptedInput Input, AutoplayBot Bot)? bot = options.Autoplay ? StartBot(output, options.Levels ?? 1) : null;
         ServiceSetup.UseDataFolder(engine, dataDirectory);
@@ -63,7 +75,46 @@ public static class AppMain
         int exit;
         if (window == null) exit = HeadlessRunner.Run(engine, options.Frames, bot?.Input);
         else exit = RunWindow(engine, options, bot?.Input, window);
-        return exit != 0 ? exit : bot?.Bot.ExitCode ?? 0;
+        exit = exit != 0 ? exit : bot?.Bot.ExitCode ?? 0;
+        return Finish(engine, app, exit, errors);
+    }
+
+    /// <summary>Exit code of a run that went well except that its progress could not be saved.</summary>
+    public const int ExitProgressNotSaved = 4;
+
+    // The window opens the store on a worker thread so a store that waits for a lock never stops the loading screen
+    // from drawing; without a window there is nothing to draw, and opening in step keeps headless runs repeatable.
+    private static void OpenStorage(Engine engine, GameOptions options, TextWriter errors, string details)
+    {
+        void WhenOpen(SaveStore store)
+        {
+            if (options.Level is { } level) LevelOverride.Apply(store, level);
+            if (store.Problem != StorageProblem.None) errors.WriteLine($"Stomp City: {SaveNotice.TextFor(store.Problem)} Details: {details}.");
+        }
+        if (options.Headless) WhenOpen(engine.Storage);
+        else engine.OpenStorageInBackground(WhenOpen);
+    }
+
+    // The closing lines a player or a process manager reads: whether the session's progress is on disk, with what.
+    private static int Finish(Engine engine, QuitOnSignal app, int exit, TextWriter errors)
+    {
+        var store = engine.Storage;
+        var how = app.Signal != null ? $" on {app.Signal}" : "";
+        var kept = store.Problem == StorageProblem.None;
+        var outcome = kept ? $"progress saved in {store.FilePath}" : $"progress NOT saved ({store.Problem})";
+        engine.Log.Always(kept ? LogLevel.Info : LogLevel.Error, $"Stomp City quits{how}: {outcome}{Progress()}.");
+        if (kept) return exit;
+        errors.WriteLine("Stomp City: nothing of this session was saved.");
+        return exit != 0 ? exit : ExitProgressNotSaved;
+    }
+
+    private static string Progress()
+    {
+        if (!DataManager.HasInstance) return "";
+        var data = DataManager.Instance;
+        var gold = data.GetData<DataCurrency>()?.GetCurrency(CurrencyType.Gold);
+        var level = data.GetData<DataLevel>()?.CurrentLevelId;
+        return gold == null || level == null ? "" : $"; gold {gold}, level {level}";
     }
 
     // Headless whatever else is asked, with every component exception fatal: the run's end is the no-exception check.
@@ -91,7 +142,16 @@ public static class AppMain
     private static int RunWindow(Engine engine, GameOptions options, IInputSource? input, WindowServices window)
     {
         var size = options.Window ?? (540, 960);
-        var host = new DesktopHost(new DesktopHostOptions { Width = size.Width, Height = size.Height, Frames = options.Frames ?? 0, ScreenshotPath = options.ScreenshotPath, Input = input, FixedDelta = options.FixedStep ? HeadlessRunner.FrameDelta : null });
+        var host = new DesktopHost(new DesktopHostOptions
+        {
+            Width = size.Width,
+            Height = size.Height,
+            RememberPlacement = options.Window == null,
+            Frames = options.Frames ?? 0,
+            ScreenshotPath = options.ScreenshotPath,
+            Input = input,
+            FixedDelta = options.FixedStep ? HeadlessRunner.FrameDelta : null,
+        });
         var canvas = new CanvasOverlayService();
         host.Services.Add(canvas);
         host.Overlays.Add(canvas);

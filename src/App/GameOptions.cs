@@ -7,6 +7,8 @@ public sealed record GameOptions
 {
     /// <summary>The exit code for a command line that cannot be run.</summary>
     public const int UsageExitCode = 2;
+    private const int MinWindowSide = 360;
+    private const int MaxWindowSide = 8192;
 
     public const string Usage = """
         Usage: StompCity [options]
@@ -23,14 +25,19 @@ public sealed record GameOptions
                              to draw, so a frame number always shows the same moment
           --offline          the stand-ins of the online services (ads, remote configuration, review)
                              see no network, so the game's no-connection paths can be seen
+          --window WxH       open the window W x H pixels (at least 360 x 360) instead of where it was left
+                             last time; this size is not remembered
           --monkey N         no window: N random taps, drags, keys and window sizes from the seed, resting
                              every 250 to check the game gets home or into a run; exit 1 if it gets stuck
-          --window WxH       the window's size in pixels (default 540x960), portrait or landscape
           --debug            debug mode: the energy screen, the frame time and the drawing statistics
           --open PANEL       after the start, open a menu: ScreenShop, PopupDailyReward, PopupOpenBox,
                              PopupSetting, PopupRate, PopupQuit, PopupNotification or Settings (the
                              home screen's settings panel, unfolded); for captures and testers
           --help             show this text
+
+        Exit codes: 0 done, 1 failed, 2 bad command line, 3 no window could open,
+        4 the game ran but its progress could not be saved (the log and standard error say why).
+        SIGTERM and SIGINT quit as closing the window does, saving first.
 
         """;
 
@@ -44,8 +51,9 @@ public sealed record GameOptions
     public string? ScreenshotPath { get; init; }
     public bool FixedStep { get; init; }
     public bool Offline { get; init; }
-    public bool Debug { get; init; }
+    /// <summary>The window size asked for on the command line; none: the remembered window.</summary>
     public (int Width, int Height)? Window { get; init; }
+    public bool Debug { get; init; }
     public int? Monkey { get; init; }
     public string? Open { get; init; }
     public bool Help { get; init; }
@@ -100,8 +108,8 @@ public sealed record GameOptions
                 case "--screenshot": o = o with { ScreenshotPath = Png(arg, Value()) }; break;
                 case "--fixed-step": NoValue(); o = o with { FixedStep = true }; break;
                 case "--offline": NoValue(); o = o with { Offline = true }; break;
+                case "--window": o = o with { Window = WindowSize(arg, Value()) }; break;
                 case "--debug": NoValue(); o = o with { Debug = true }; break;
-                case "--window": o = o with { Window = Size(arg, Value()) }; break;
                 case "--monkey": o = o with { Monkey = Positive(arg, Value()) }; break;
                 case "--open": o = o with { Open = Panel(arg, Value()) }; break;
                 default: throw new GameOptionsException($"Unknown option '{args[i]}'.");
@@ -109,15 +117,6 @@ public sealed record GameOptions
         }
         Check(o);
         return o;
-    }
-
-    private static (int, int) Size(string arg, string value)
-    {
-        var parts = value.Split('x');
-        if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
-            && w is >= 200 and <= 4096 && h is >= 200 and <= 4096)
-            return (w, h);
-        throw new GameOptionsException($"{arg} takes a size such as 540x960 (200 to 4096 pixels a side); got '{value}'.");
     }
 
     private static string Panel(string arg, string value) =>
@@ -132,6 +131,7 @@ public sealed record GameOptions
         if (o.Levels != null && !o.Autoplay) throw new GameOptionsException("--levels only works with --autoplay.");
         if (o.ScreenshotPath != null && o.Frames == null) throw new GameOptionsException("--screenshot needs --frames N (the frame to capture).");
         if (o.FixedStep && o.Headless) throw new GameOptionsException("--fixed-step is for the window; --headless always steps 1/60 s.");
+        if (o.Window != null && o.Headless) throw new GameOptionsException("--window needs the window; it cannot be used with --headless.");
         if (o.ScreenshotPath != null && o.Headless) throw new GameOptionsException("--screenshot needs the window; it cannot be used with --headless.");
     }
 
@@ -140,6 +140,17 @@ public sealed record GameOptions
         if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v))
             throw new GameOptionsException($"{name} needs a whole number, not '{text}'.");
         return v;
+    }
+
+    private static (int, int) WindowSize(string name, string text)
+    {
+        var x = text.IndexOf('x', StringComparison.OrdinalIgnoreCase);
+        if (x < 1 || !int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            || !int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var h))
+            throw new GameOptionsException($"{name} needs a size like 540x960, not '{text}'.");
+        if (w < MinWindowSide || h < MinWindowSide || w > MaxWindowSide || h > MaxWindowSide)
+            throw new GameOptionsException($"{name} needs each side between {MinWindowSide} and {MaxWindowSide} pixels, not {w}x{h}.");
+        return (w, h);
     }
 
     private static int Positive(string name, string text)

@@ -9,7 +9,7 @@ namespace StompCity.App;
 /// <summary>Puts the service stand-ins in place before the game is built.</summary>
 public static class ServiceSetup
 {
-    /// <summary>Files of the data folder: the event journal, the optional remote configuration and ad settings.</summary>
+    /// <summary>Files of the data folder: the event journal, the planned notifications, the optional remote configuration and ad settings.</summary>
     public static void UseDataFolder(Engine engine, string dataDirectory)
     {
         var services = engine.Services;
@@ -18,6 +18,7 @@ public static class ServiceSetup
         services.Attribution = journal;
         services.RemoteConfig = new StandInRemoteConfig(engine, dataDirectory, RemoteConfigControl.StandInPublished);
         services.AdsConfiguration = AdsConfiguration.Load(dataDirectory, engine.Log);
+        services.Notifications = new PlannedNotificationList(dataDirectory, engine.Log, engine.Dates, () => services.Toasts);
     }
 
     /// <summary>

@@ -54,6 +54,9 @@ public sealed class DesktopHost
             Console.Error.WriteLine("Stomp City could not open its window (see the log for Raylib's reason). Use --headless to run without a window.");
             return ExitNoWindow;
         }
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinWidth);
+        // The monitor and its work area are known only once the window is open.
+        if (options.RememberPlacement) RememberedWindow.Apply(WindowPlacement.Restore(RememberedWindow.Load(engine.Storage), WorkArea.OfCurrentMonitor()));
         // Escape is the game's back key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -73,6 +76,7 @@ public sealed class DesktopHost
         var loop = new GameLoop(engine, input);
         foreach (var s in Services) s.Open(engine);
         var exitCode = RunFrames(engine, loop, input, renderer);
+        if (options.RememberPlacement) RememberedWindow.Save(engine.Storage);
         loop.Quit();
         for (var i = Services.Count - 1; i >= 0; i--) Services[i].Close(engine);
         renderer.Dispose();

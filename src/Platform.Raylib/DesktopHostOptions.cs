@@ -5,6 +5,12 @@ public sealed class DesktopHostOptions
 {
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
+    /// <summary>
+    /// Opens the window where the player left it last time (a stored setting), or the first time portrait at 90 % of
+    /// the screen's usable height, instead of at <see cref="Width"/> x <see cref="Height"/>; the place is remembered
+    /// when the window closes.
+    /// </summary>
+    public bool RememberPlacement { get; init; }
     public string Title { get; init; } = "Stomp City";
     public bool Resizable { get; init; } = true;
     /// <summary>4x multisampling: smoother edges for 1.5 to 2 times the frame cost on a software renderer.</summary>

@@ -12,8 +12,8 @@ namespace StompCity.Desktop;
 /// plays, in whatever chunks its period asks for. (Refilling a fixed double buffer with UpdateAudioStream instead was
 /// measured to glitch whenever the device's period outgrew the buffer: a PulseAudio null sink asks for 3304 frames at
 /// a time.) The ring is kept at the most the device took between two frames plus one frame of audio, so sounds are
-/// late by little more than the device's own period. Without a sound card the device does not open: <see cref="TryOpen"/> then logs one info
-/// line and returns null, and the game runs silent.
+/// late by little more than the device's own period. Without a sound card the device does not open: <see cref="TryOpen"/> then writes one
+/// line to the log and to standard error (ALSA's own complaints are silenced) and returns null, and the game runs silent.
 /// </summary>
 public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 {
@@ -25,6 +25,8 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     /// that back, so the game is heard at the level it was mixed at.
     /// </summary>
     private const float CentrePanCompensation = 1f / 0.6875f;
+
+    private const string NoDevice = "no sound device was found; the game plays without sound.";
 
     private static RaylibAudioOutput? playing;
 
@@ -53,10 +55,12 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         ArgumentNullException.ThrowIfNull(engine);
         if (playing != null) throw new InvalidOperationException("An audio output is open already.");
+        AlsaErrors.Silence();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
-            engine.Log.Info("Audio: no sound device opened; the game runs silent.");
+            engine.Log.Info(NoDevice);
+            Console.Error.WriteLine("Stomp City: " + NoDevice);
             return null;
         }
         var stream = Raylib.LoadAudioStream(AudioSystem.SampleRate, 32, 2);

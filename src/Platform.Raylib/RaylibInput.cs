@@ -3,9 +3,13 @@ using StompCity.Platform.Hosting;
 
 namespace StompCity.Desktop;
 
-/// <summary>The window's input for the frame loop: the left mouse button or first touch as the pointer, and the keys.</summary>
+/// <summary>
+/// The window's input for the frame loop: the left mouse button or first touch as the pointer, the keys, and the
+/// first gamepad's buttons (as the Pad keys) and left stick.
+/// </summary>
 internal sealed class RaylibInput : IInputSource
 {
+    private const int Gamepad = 0;
     private static readonly KeyboardKey[] Codes = BuildCodes();
 
     public void Sample(InputFrame frame)
@@ -19,8 +23,30 @@ internal sealed class RaylibInput : IInputSource
         for (var k = 1; k < Codes.Length; k++)
         {
             var code = Codes[k];
-            frame.SetKey((Key)k, Raylib.IsKeyDown(code), Raylib.IsKeyPressed(code), Raylib.IsKeyReleased(code));
+            if (code != KeyboardKey.Null) frame.SetKey((Key)k, Raylib.IsKeyDown(code), Raylib.IsKeyPressed(code), Raylib.IsKeyReleased(code));
         }
+        SampleGamepad(frame);
+    }
+
+    private static void SampleGamepad(InputFrame frame)
+    {
+        var available = Raylib.IsGamepadAvailable(Gamepad);
+        frame.StickX = available ? Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX) : 0f;
+        SetButton(frame, Key.PadA, GamepadButton.RightFaceDown, available);
+        SetButton(frame, Key.PadB, GamepadButton.RightFaceRight, available);
+        SetButton(frame, Key.PadStart, GamepadButton.MiddleRight, available);
+        SetButton(frame, Key.PadLeft, GamepadButton.LeftFaceLeft, available);
+        SetButton(frame, Key.PadRight, GamepadButton.LeftFaceRight, available);
+    }
+
+    private static void SetButton(InputFrame frame, Key key, GamepadButton button, bool available)
+    {
+        if (!available)
+        {
+            frame.SetKey(key, false, false, false);
+            return;
+        }
+        frame.SetKey(key, Raylib.IsGamepadButtonDown(Gamepad, button), Raylib.IsGamepadButtonPressed(Gamepad, button), Raylib.IsGamepadButtonReleased(Gamepad, button));
     }
 
     private static KeyboardKey[] BuildCodes()

@@ -20,7 +20,9 @@ public sealed class Engine : IDisposable
 {
     private static Engine? current;
     private readonly string? dataDirectory;
+    private readonly int storageLockWaitSeconds;
     private SaveStore? storage;
+    private Task<SaveStore>? storageOpening;
 
     /// <summary>The engine the frame loop is running. Throws when no engine exists, so a missing host fails loudly.</summary>
     public static Engine Current => current ?? throw new InvalidOperationException("No engine is running: create a host first.");
@@ -48,6 +50,7 @@ public sealed class Engine : IDisposable
         Dates = options.Dates ?? new SystemDateTimeSource();
         dataDirectory = options.DataDirectory;
         Services = new ServiceRegistry(this);
+        storageLockWaitSeconds = options.StorageLockWaitSeconds;
         current = this;
     }
 
@@ -74,9 +77,38 @@ public sealed class Engine : IDisposable
 
     /// <summary>
     /// The save store in <see cref="EngineOptions.DataDirectory"/>, opened on first use (with the date source of that
-    /// moment for its time stamps) and closed with the engine.
+    /// moment for its time stamps) and closed with the engine. While <see cref="OpenStorageInBackground"/> is still
+    /// at work, asking for it waits for that open to end.
     /// </summary>
-    public SaveStore Storage => storage ??= SaveStore.Open(dataDirectory, Log, Dates);
+    public SaveStore Storage => storage ??= storageOpening?.GetAwaiter().GetResult() ?? OpenStorage();
+
+    /// <summary>True once <see cref="Storage"/> can be used without waiting.</summary>
+    public bool IsStorageOpen => storage != null || storageOpening is not { IsCompleted: false };
+
+    /// <summary>
+    /// Starts opening the save store on a worker thread, so a store that waits (a lock held by another program)
+    /// never holds up the frame loop: the loading scene keeps drawing and waits for <see cref="IsStorageOpen"/>.
+    /// <paramref name="whenOpen"/> runs on that thread with the new store before anything else may use it.
+    /// Does nothing once the store is open or opening.
+    /// </summary>
+    public void OpenStorageInBackground(Action<SaveStore>? whenOpen = null)
+    {
+        if (storage != null || storageOpening != null) return;
+        storageOpening = Task.Run(() =>
+        {
+            var opened = OpenStorage();
+            try
+            {
+                whenOpen?.Invoke(opened);
+            }
+            catch
+            {
+                opened.Dispose();
+                throw;
+            }
+            return opened;
+        });
+    }
 
     internal ComponentRegistry Components { get; }
 
@@ -87,10 +119,25 @@ public sealed class Engine : IDisposable
         set => Components.RethrowExceptions = value;
     }
 
+    private SaveStore OpenStorage() => SaveStore.Open(dataDirectory, Log, Dates, storageLockWaitSeconds);
+
     public void Dispose()
     {
         // Everything of this engine is gone with it: references kept in statics (singletons) must read as destroyed.
         Components.MarkAllDestroyed();
+        // A store still opening is waited for, so its file and folder lock are let go of before the engine is gone.
+        if (storage == null && storageOpening != null)
+        {
+            try
+            {
+                storage = storageOpening.GetAwaiter().GetResult();
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // Nobody asked for the store, so nobody saw this: the log must.
+                Log.Always(LogLevel.Error, $"The save store failed to open: {e}");
+            }
+        }
         storage?.Dispose();
         Physics.Dispose();
         Audio.Dispose();

@@ -13,4 +13,6 @@ public sealed class EngineOptions
     /// for the life of the engine, so tests and tools never touch the player's saves.
     /// </summary>
     public string? DataDirectory { get; init; }
+    /// <summary>How long opening the save store waits for a lock another program holds on it.</summary>
+    public int StorageLockWaitSeconds { get; init; } = Storage.SaveStore.DefaultLockWaitSeconds;
 }

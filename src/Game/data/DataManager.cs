@@ -26,7 +26,12 @@ public class DataManager : MonoSingleton<DataManager>
         {
             module.registry = this;
             module.LoadData();
-            if (!module.HasData()) module.NewData();
+            if (!module.HasData())
+            {
+                // A stored record its module cannot use would be overwritten by first-start data: keep it and say so.
+                Engine.Storage.SetAside(module.GetName(), $"{module.GetName()} finds no usable record in it");
+                module.NewData();
+            }
             if (module.HasUpdateData()) module.UpdateData();
             module.InitData();
         }

@@ -44,6 +44,8 @@ public sealed class GameManager : MonoSingleton<GameManager>
     /// pickup tally, so the next load does not report a win's reward as gold picked up a second time.
     /// </summary>
     public int modeReward;
+    /// <summary>Gold the pickups of the current level paid into the wallet (a coin pays more than one); cleared by <see cref="LoadLevel"/>.</summary>
+    public int goldCollected;
     public float coinFactor;
     public RoutineHandle C_RealTimePlay;
     public int totalSeconds;
@@ -119,6 +121,7 @@ public sealed class GameManager : MonoSingleton<GameManager>
             AnalyticsManager.Instance.LogEarnVirtualCurrencyEvent(nameof(CurrencyType.Gold), coinCollected.ToString(CultureInfo.InvariantCulture), nameof(VirtualCurrencySource.pick_up_in_game));
         coinCollected = 0;
         modeReward = 0;
+        goldCollected = 0;
         coinFactor = 0;
         StopRunningMoves();
         AudioManager.Instance.PlayMusic(AudioType.MUSIC, 0.5f, true);

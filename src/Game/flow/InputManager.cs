@@ -5,12 +5,13 @@ namespace StompCity.Game.Flow;
 
 /// <summary>
 /// Turns the primary pointer's horizontal drag into steering for the registered touch handlers, once per frame after
-/// every other update. On the desktop the arrow keys and A/D steer too: a held key moves a virtual finger at
-/// <see cref="keySteerSpeed"/> pixels per real second. Pointer and keys share one touch: the handlers get one
+/// every other update. On the desktop the arrow keys, A/D and the gamepad's d-pad steer too: a held key moves a
+/// virtual finger at <see cref="keySteerSpeed"/> pixels per real second, and the gamepad's left stick moves it at that
+/// speed times its deflection. Pointer and keys share one touch: the handlers get one
 /// <see cref="ITouchHandler.OnTouchDown"/> when the first of them starts, one <see cref="ITouchHandler.OnTouchUp"/>
 /// when the last of them ends, and while either is held one <see cref="ITouchHandler.OnTouchUpdate"/> a frame with the
 /// pointer's movement plus the keys' movement. A press that goes down on a UI control (a button, toggle or slider)
-/// belongs to the UI: it neither starts nor ends a touch.
+/// belongs to the UI: it neither starts nor ends a touch. While the game is paused no handler hears anything.
 /// </summary>
 public class InputManager : MonoSingleton<InputManager>
 {
@@ -27,6 +28,10 @@ public class InputManager : MonoSingleton<InputManager>
     public bool keySteering;
     /// <summary>True while the pointer is held in a press that went down on a UI control.</summary>
     public bool pressOnControl;
+    /// <summary>Stick deflection below which the stick does not steer: a worn stick rests a little off centre.</summary>
+    public float stickDeadZone = 0.2f;
+    /// <summary>True while the game is paused (<see cref="SetPaused"/>).</summary>
+    public bool isPaused;
 
     public void AddTouchHandler(ITouchHandler touchHandler)
     {
@@ -35,8 +40,26 @@ public class InputManager : MonoSingleton<InputManager>
 
     public void RemoveTouchHandler(ITouchHandler touchHandler) => touchHandlerList.Remove(touchHandler);
 
+    /// <summary>
+    /// Pausing ends a touch in progress (the handlers get their release, so nothing keeps steering behind the pause
+    /// panel) and stops every dispatch until the game resumes; a key or press still held then starts a new touch.
+    /// </summary>
+    public void SetPaused(bool paused)
+    {
+        if (paused == isPaused) return;
+        isPaused = paused;
+        pressOnControl = false;
+        if (!paused) return;
+        var touching = lastMousePoint != null || keySteering;
+        lastMousePoint = null;
+        keySteering = false;
+        deltaX = 0;
+        if (touching) DispatchUp();
+    }
+
     protected override void LateUpdate()
     {
+        if (isPaused) return;
         var input = Engine.Input;
 
         if (input.PointerDown)
@@ -97,12 +120,21 @@ public class InputManager : MonoSingleton<InputManager>
     // The event system has handled this frame's press in its update, which runs before this after-update hook.
     private static bool PressIsOnControl() => EventSystem.Current?.Pointer.PressTarget?.GetComponent<Selectable>() != null;
 
-    private static float SteeringKeyDirection(InputState input, out bool anyHeld)
+    private float SteeringKeyDirection(InputState input, out bool anyHeld)
     {
-        var left = input.IsHeld(Key.Left) || input.IsHeld(Key.A);
-        var right = input.IsHeld(Key.Right) || input.IsHeld(Key.D);
-        anyHeld = left || right;
-        return (right ? 1f : 0f) - (left ? 1f : 0f);
+        var left = input.IsHeld(Key.Left) || input.IsHeld(Key.A) || input.IsHeld(Key.PadLeft);
+        var right = input.IsHeld(Key.Right) || input.IsHeld(Key.D) || input.IsHeld(Key.PadRight);
+        var stick = StickDeflection(input.StickX);
+        anyHeld = left || right || stick != 0;
+        return Math.Clamp((right ? 1f : 0f) - (left ? 1f : 0f) + stick, -1f, 1f);
+    }
+
+    // Rescaled past the dead zone, so the stick steers from 0 at its edge up to full speed at full deflection.
+    private float StickDeflection(float x)
+    {
+        var size = MathF.Abs(x);
+        if (size <= stickDeadZone) return 0;
+        return MathF.Sign(x) * MathF.Min(1f, (size - stickDeadZone) / (1f - stickDeadZone));
     }
 
     // The count is taken before the first call: a handler added during a dispatch is called from the next one on.

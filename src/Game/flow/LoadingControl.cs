@@ -24,8 +24,11 @@ public sealed class LoadingControl : Component
         async = Engine.Scenes.LoadSceneAsync(id);
         async.AllowSceneActivation = false;
         var operation = async;
-        // A held-back load stops at exactly 0.9 until it may activate.
-        yield return Wait.Until(() => operation.Progress == 0.9f);
+        // A held-back load stops at exactly 0.9 until it may activate. The game scene boots from the save, so a
+        // store still opening (waiting out another program's lock) keeps this screen up until it is ready, and the
+        // remote configuration reads its stored values from it first.
+        yield return Wait.Until(() => operation.Progress == 0.9f && Engine.IsStorageOpen
+            && RemoteConfigControl.instance is not { isRemoteConfigInitialized: false });
         var seconds = RemoteConfigControl.instance is { } remote ? remote.LoadWaitSeconds : RemoteConfigControl.DefaultTimeLoadStartApp;
         yield return Wait.Seconds(seconds);
         AppOpenAdManager.Instance.ShowAdIfAvailable(() =>

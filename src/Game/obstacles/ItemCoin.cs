@@ -29,6 +29,7 @@ public class ItemCoin : Item
         Engine.Services.Haptics.Play(HapticKind.LightImpact);
         AudioManager.Instance.PlayOnceShot(AudioType.ITEM_COIN);
         GameManager.Instance.coinCollected += 1;
+        GameManager.Instance.goldCollected += GoldValue;
         DataManager.Instance.GetData<DataCurrency>()?.Credit(CurrencyType.Gold, GoldValue, false, nameof(VirtualCurrencySource.pick_up_in_game));
         PoolManager.Instance.SpawnPoolElement(PoolType.FX_MONEY, Transform.Position, Quaternion.Identity, null)?.DespawnSelf(BurstLife);
         OnHide();

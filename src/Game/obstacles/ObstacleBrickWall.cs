@@ -16,6 +16,8 @@ public class ObstacleBrickWall : Obstacle
     /// <summary>Speed the monster's shove gives the pieces next to it; it fades out by <see cref="ShoveReach"/> away.</summary>
     public const float ShoveSpeed = 10f;
     public const float ShoveReach = 14f;
+    /// <summary>How much of the shove goes sideways, away from the monster's line: the pieces land off the road, clear of its path and of the camera's view of it.</summary>
+    public const float ShoveAside = 0.8f;
 
     public Rigidbody?[] rigidbodies = Array.Empty<Rigidbody?>();
 
@@ -42,13 +44,15 @@ public class ObstacleBrickWall : Obstacle
     }
 
     /// <summary>
-    /// Throws the pieces forward, apart and a little up from <paramref name="from"/>, each by its own share, so they
-    /// tumble off one another instead of sliding as one block.
+    /// Throws the pieces forward, out to their own side of the monster's line and a little up from
+    /// <paramref name="from"/>, each by its own share, so they tumble off one another and off the road instead of
+    /// sliding ahead as one block the monster runs into again.
     /// </summary>
     public void Shove(Vector3 from, Vector3 forward)
     {
         forward.Y = 0;
         forward = forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : Vector3.UnitZ;
+        var right = new Vector3(forward.Z, 0, -forward.X);
         var random = Engine.Random;
         for (var i = 0; i < rigidbodies.Length; i++)
         {
@@ -58,8 +62,9 @@ public class ObstacleBrickWall : Obstacle
             var reach = MathX.Clamp01(1f - offset.Length() / ShoveReach);
             if (reach <= 0) continue;
             var apart = offset.LengthSquared() > 1e-6f ? Vector3.Normalize(offset) * 0.4f : Vector3.Zero;
+            var aside = right * (Vector3.Dot(offset, right) >= 0 ? ShoveAside : -ShoveAside);
             var share = reach * (0.6f + 0.6f * random.NextSingle());
-            piece.AddForce((forward + apart + new Vector3(0, 0.35f, 0)) * (ShoveSpeed * share), ForceMode.VelocityChange);
+            piece.AddForce((forward + apart + aside + new Vector3(0, 0.35f, 0)) * (ShoveSpeed * share), ForceMode.VelocityChange);
         }
     }
 

@@ -1,6 +1,11 @@
+using StompCity.Game.Flow;
+
 namespace StompCity.Game.Obstacles;
 
-/// <summary>A whole building on the road, shattered at once.</summary>
+/// <summary>
+/// A whole building on the road, shattered at once. Its pieces fly away from the monster that broke it, on down the
+/// road and off to the sides, rather than back across the monster toward the camera behind it.
+/// </summary>
 public class ObstacleBuilding : Obstacle
 {
     public TriggerFracture? triggerFracture;
@@ -10,6 +15,8 @@ public class ObstacleBuilding : Obstacle
         base.OnBreak();
         PlayPlayerSmash();
         PlayDestroySound();
+        if (triggerFracture?.fracture is { } fracture && GameManager.HasInstance && GameManager.Instance.player is { } player)
+            fracture.ThrowOrigin = player.cachedTransform.Position;
         FractureAfter(triggerFracture, 0f);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using StompCity.Game.Modes;
+using StompCity.Game.Scene.UI;
 using StompCity.Platform;
 using StompCity.Platform.Rendering;
 using StompCity.Platform.Scene;
@@ -67,7 +68,8 @@ public static class CameraRigBuilder
         var cameraObject = SceneObject.CreateChild("Main Camera", pivot.Transform);
         cameraObject.Tag = Camera.MainCameraTag;
         cameraObject.AddComponent(new Camera { FieldOfView = 60f, FarClipPlane = 320f, BackgroundColor = Engine.Current.Rendering.Settings.FogColor });
-        var outline = cameraObject.AddComponent(new OutlineEffect { Color = new Color(0.05f, 0.05f, 0.1f), Width = 3f });
+        // The outline only shows in power mode, so it glows in the power colour: the monster reads as powered at a glance.
+        var outline = cameraObject.AddComponent(new OutlineEffect { Color = UiPalette.PowerFill, Width = 5f });
         outline.Enabled = false;
         director.outliner = outline;
         director.cameraTF = cameraObject.Transform;

@@ -1,6 +1,7 @@
 using StompCity.Game.Data;
 using StompCity.Game.Map;
 using StompCity.Game.Modes;
+using StompCity.Game.Services;
 
 namespace StompCity.Game.Scene;
 
@@ -10,17 +11,19 @@ namespace StompCity.Game.Scene;
 /// </summary>
 public sealed class GameContent
 {
-    private GameContent(DataContent data, MapAsset maps, BossAsset bosses)
+    private GameContent(DataContent data, MapAsset maps, BossAsset bosses, NotificationConfig notifications)
     {
         Data = data;
         Maps = maps;
         Bosses = bosses;
+        Notifications = notifications;
     }
 
     public DataContent Data { get; }
     public MapAsset Maps { get; }
     /// <summary>The bosses, in the order they take turns.</summary>
     public BossAsset Bosses { get; }
+    public NotificationConfig Notifications { get; }
 
     /// <summary>Loads from the content folder next to the game (or <paramref name="directory"/>).</summary>
     public static GameContent Load(string? directory = null)
@@ -29,6 +32,7 @@ public sealed class GameContent
         var levels = directory == null ? MapAssetLoader.DefaultDirectory : Path.Combine(directory, "levels");
         var bosses = ContentLoader.Load<BossAsset>(directory ?? ContentLoader.DefaultDirectory, BossAsset.FILE);
         BossBuilder.CheckAttacks(bosses);
-        return new GameContent(data, MapAssetLoader.Load(levels), bosses);
+        var notifications = ContentLoader.Load<NotificationConfig>(directory ?? ContentLoader.DefaultDirectory, NotificationConfig.FileName);
+        return new GameContent(data, MapAssetLoader.Load(levels), bosses, notifications);
     }
 }

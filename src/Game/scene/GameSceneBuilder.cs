@@ -37,6 +37,7 @@ public static class GameSceneBuilder
         new SceneObject("InputManager").AddComponent(new InputManager { factor = PlayerBuilder.SteerFactor, keySteerSpeed = PlayerBuilder.KeySteerSpeed });
         new SceneObject("Review").AddComponent<InAppReviewManager>();
         new SceneObject("Attribution").AddComponent<AttributionManager>();
+        NotificationBuilder.Build(content.Notifications);
         AudioBuilder.Build(null);
         // The first contacts and the first shattered obstacle would otherwise pay their set-up cost mid-run.
         engine.Physics.WarmUp();
@@ -52,6 +53,8 @@ public static class GameSceneBuilder
         var follow = SceneObject.CreateChild("CameraFollow", player.moveBody!);
         follow.AddComponent(new CameraFollowTarget { steeredBody = player.cachedTransform });
         CameraRigBuilder.Build(follow.Transform, PlayerBuilder.LoadPosition);
+        // Made after the camera rig, so it looks along the line the camera has just taken.
+        new SceneObject("DebrisSightLine").AddComponent<DebrisSightLine>();
         UiBuilder.Build();
 
         var game = new SceneObject("GameManager").AddComponent<GameManager>();

@@ -36,5 +36,6 @@ public static class LoadingSceneBuilder
         var root = canvas.RectTransform.Transform;
         UiKit.Label(root, "Title", "STOMP\nCITY", 200, Color.White, new Vector2(0, 260), new Vector2(1000, 520));
         UiKit.Label(root, "Loading", "Loading...", 64, Color.FromHex("#FFF3B0"), new Vector2(0, -420), new Vector2(900, 120));
+        SaveNoticeBuilder.Build(root, fromTop: 120);
     }
 }

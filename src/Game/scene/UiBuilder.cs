@@ -8,8 +8,9 @@ namespace StompCity.Game.Scene;
 
 /// <summary>
 /// Builds the game's canvas with every screen and popup under it, in drawing order (home, running HUD, fight HUD,
-/// lose, win, shop, debug, then the popups over them all: currency bar, daily reward, key boxes, settings, rating,
-/// quit, the no-connection notice and the notice), and the <see cref="UIManager"/> that registers them. The
+/// lose, win, shop, debug, then the popups over them all: currency bar, daily reward, key boxes, the no-connection
+/// notice, the pause panel, and over it the settings it opens, the rating, the quit prompt and the notice), and the
+/// <see cref="UIManager"/> that registers them. The
 /// panels boot hidden when the game's boot routine calls <see cref="UIManager.OnInit"/>. The scene needs an
 /// <see cref="EventSystem"/> for presses to reach the canvas; this builder does not make one.
 /// </summary>
@@ -35,17 +36,19 @@ public static class UiBuilder
         var currency = CurrencyPopupBuilder.Build(root);
         var daily = DailyRewardPopupBuilder.Build(root);
         var boxes = OpenBoxPopupBuilder.Build(root);
+        var offline = InternetPopupBuilder.Build(root);
+        var pause = PausePopupBuilder.Build(root);
         var setting = SettingPopupBuilder.Build(root);
         var rate = RatePopupBuilder.Build(root);
         var quit = QuitPopupBuilder.Build(root);
-        var offline = InternetPopupBuilder.Build(root);
         var notice = NotificationPopupBuilder.Build(root);
 
         var managerObject = parent == null ? new SceneObject("UIManager") : SceneObject.CreateChild("UIManager", parent);
         var manager = managerObject.AddComponent<UIManager>();
         // The back key asks the last entry first: the panels drawn on top come last.
         manager.arrScreens = new ScreenBase[] { home, inGame, fight, debug, lose, win, shop };
-        manager.arrPopups = new PopupBase[] { currency, daily, boxes, setting, rate, quit, offline, notice };
+        // The pause panel is asked last: a popup opened over it (its settings) takes the back key first.
+        manager.arrPopups = new PopupBase[] { pause, currency, daily, boxes, offline, setting, rate, quit, notice };
         return manager;
     }
 }

@@ -1,4 +1,6 @@
+using System.Collections;
 using System.Globalization;
+using StompCity.Platform.Routines;
 using StompCity.Platform.Scene;
 using StompCity.Platform.Services;
 
@@ -47,6 +49,15 @@ public sealed class RemoteConfigControl : Component
     protected override void Awake()
     {
         instance = this;
+        // The stored values come from the save, which the window opens beside the loading screen: asking for it
+        // before it is open would hold up the first frames until it is.
+        if (Engine.IsStorageOpen) InitializeRemoteConfig();
+        else StartRoutine(I_InitializeOnceStorageOpens());
+    }
+
+    private IEnumerator I_InitializeOnceStorageOpens()
+    {
+        yield return Wait.Until(() => Engine.IsStorageOpen);
         InitializeRemoteConfig();
     }
 

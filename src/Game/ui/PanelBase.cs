@@ -42,6 +42,12 @@ public abstract class PanelBase : Component
     /// </summary>
     public virtual bool OnBack() => false;
 
+    /// <summary>
+    /// A key that stands for a tap (Space, Enter, the gamepad's A), asked like the back key: an override acts only
+    /// while its panel is shown and returns true when it handled the key.
+    /// </summary>
+    public virtual bool OnConfirm() => false;
+
     public virtual bool IsShow() => isShow;
 
     public virtual bool IsHide() => isHide;

@@ -15,11 +15,13 @@ namespace StompCity.Game.UI;
 /// The menu between levels, over the loaded level: the level number, the play area that starts the level, the
 /// health and strength upgrades for gold or, once per gold upgrade, for a rewarded video, the shop, the daily reward
 /// (from level 4) and the settings panel. The upgrade buttons follow the gold balance live, also while the screen is
-/// hidden; their texts are written when the price or level changes. The back key here opens the quit prompt.
+/// hidden; their texts are written when the price or level changes. A press on the play area, or Space, Enter or the
+/// gamepad's A, in the first second after a show is kept and starts the level when that second ends, so an eager
+/// player's tap is never lost. The back key here opens the quit prompt.
 /// </summary>
 public class ScreenHome : ScreenBase
 {
-    /// <summary>Seconds (real time) after each show during which a press on the play area does nothing.</summary>
+    /// <summary>Seconds (real time) after each show before a press on the play area starts the level.</summary>
     public const float PLAY_LOCK_TIME = 1f;
     /// <summary>Seconds (real time) after a show before the daily-reward popup opens by itself.</summary>
     public const float DAILY_REWARD_OPEN_DELAY = 0.2f;
@@ -59,6 +61,10 @@ public class ScreenHome : ScreenBase
     public List<Material> skinMaterials = new();
     public List<Material> shadeMaterials = new();
     public Color[] skinColors = Array.Empty<Color>();
+    /// <summary>True from a show until <see cref="PLAY_LOCK_TIME"/> later.</summary>
+    public bool isPlayLocked;
+    /// <summary>A play asked for during the lock, carried out when the lock ends.</summary>
+    public bool isPlayQueued;
 
     private DataUser? dataUser;
     private DataLevel? dataLevel;
@@ -192,7 +198,32 @@ public class ScreenHome : ScreenBase
 
     private int CurrentLevelId => dataLevel?.CurrentLevelId ?? 1;
 
-    private void OnPlayPressed(PointerEventData pointer) => OnEvtPlayDown();
+    public override bool OnConfirm()
+    {
+        if (!isShow) return false;
+        RequestPlay();
+        return true;
+    }
+
+    private void OnPlayPressed(PointerEventData pointer) => RequestPlay();
+
+    private void RequestPlay()
+    {
+        if (MenuOpenOver()) return;
+        if (isPlayLocked) isPlayQueued = true;
+        else OnEvtPlayDown();
+    }
+
+    // A menu open over the home screen (the calendar, the quit prompt, the shop...) keeps a level from starting
+    // under it, also one asked for before the menu opened.
+    private static bool MenuOpenOver()
+    {
+        var ui = UIManager.Instance;
+        if (ui.GetScreen<ScreenShop>() is { } shop && shop.IsShow()) return true;
+        foreach (var popup in ui.arrPopups)
+            if (popup.IsShow() && popup.canvasGroup is { BlocksRaycasts: true } && popup is not PopupCurrency and not PopupNotification) return true;
+        return false;
+    }
 
     // Both conditions are read every show: each may log or move state of its own.
     private bool ShouldOpenDailyReward(int level)
@@ -228,18 +259,23 @@ public class ScreenHome : ScreenBase
 
     private void OnStartSpinCompleted() => GameManager.Instance.StartLevel(CurrentLevelId);
 
-    // A show within the lock of an earlier one restarts the lock, so the play area is inert a full second after every show.
+    // A show within the lock of an earlier one restarts the lock, so no level starts within a full second of a show.
+    // The play area keeps taking presses meanwhile: one that lands there is remembered rather than falling through.
     private void LockPlayArea()
     {
-        if (cvg_Play == null) return;
-        cvg_Play.BlocksRaycasts = false;
+        if (cvg_Play != null) cvg_Play.BlocksRaycasts = true;
+        isPlayLocked = true;
+        isPlayQueued = false;
         playUnlock.Kill();
         playUnlock = Engine.Tweens.DelayedCall(PLAY_LOCK_TIME, unlockPlay ??= UnlockPlayArea);
     }
 
     private void UnlockPlayArea()
     {
-        if (cvg_Play != null) cvg_Play.BlocksRaycasts = true;
+        isPlayLocked = false;
+        if (!isPlayQueued) return;
+        isPlayQueued = false;
+        if (isShow && !MenuOpenOver()) OnEvtPlayDown();
     }
 
     private void OnCurrencyChanged(CurrencyType type, int value, bool hasEffect)

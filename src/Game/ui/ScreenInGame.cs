@@ -4,6 +4,7 @@ using System.Numerics;
 using StompCity.Game.Characters;
 using StompCity.Game.Data;
 using StompCity.Game.Flow;
+using StompCity.Platform;
 using StompCity.Platform.Rendering;
 using StompCity.Platform.Routines;
 using StompCity.Platform.Scene;
@@ -14,7 +15,8 @@ namespace StompCity.Game.UI;
 
 /// <summary>
 /// The running HUD: the level number, the progress along the level path (refreshed every hundredth of a second of
-/// game time while shown), the break-power bar with its fire icon, the keys held and the revive countdown.
+/// game time while shown), the break-power bar with its fire icon, the keys held and the revive countdown. Power
+/// mode is unmistakable: a "POWER!" pops up as it starts and the bar, counting down, burns in the flame colour.
 /// </summary>
 public class ScreenInGame : ScreenBase
 {
@@ -22,6 +24,8 @@ public class ScreenInGame : ScreenBase
     public const float UPDATE_TIME_RATE = 0.01f;
     /// <summary>Seconds (real time) the fire icon stays lit after the power bar fills.</summary>
     public const float FIRE_ON_TIME = 5f;
+    /// <summary>Seconds (real time) the "POWER!" pop stays up.</summary>
+    public const float POWER_POP_TIME = 1.2f;
 
     public CanvasGroup? groupProgress;
     public Slider? sliderProgress;
@@ -33,11 +37,20 @@ public class ScreenInGame : ScreenBase
     public List<SceneObject> keysList = new();
     public SceneObject? groupCountDown;
     public Text? tmpCountDown;
+    /// <summary>The power bar's fill, and its colours out of and in power mode.</summary>
+    public Image? fillPower;
+    public Color powerFillColor = Color.White;
+    public Color powerModeFillColor = Color.White;
+    /// <summary>The "POWER!" that pops up when power mode starts.</summary>
+    public SceneObject? powerPop;
+    public bool isPowerMode;
 
     private RoutineHandle C_UpdateTime;
     private Player? subscribedPlayer;
     private Action<float>? powerChanged;
     private Action? fireOff;
+    private Action? hidePowerPop;
+    private Tween powerPopHide;
 
     public override void OnShow()
     {
@@ -47,6 +60,7 @@ public class ScreenInGame : ScreenBase
         if (sliderProgress != null) sliderProgress.Value = 0;
         SetProgress(true);
         if (sliderPower != null) sliderPower.Value = 0;
+        SetPowerMode(false);
         var levelId = DataManager.Instance.GetData<DataLevel>()?.CurrentLevelId ?? 1;
         if (tmpLevel != null) tmpLevel.Content = GameManager.Instance.GetLevelText(levelId);
         Engine.Scheduler.Stop(C_UpdateTime);
@@ -91,10 +105,27 @@ public class ScreenInGame : ScreenBase
             Engine.Tweens.Kill(sliderPower);
             Engine.Tweens.To(sliderPower, static s => s.Value, static (s, v) => s.Value = v, value, 0.1f);
         }
+        if (subscribedPlayer != null) SetPowerMode(subscribedPlayer.isPower);
         if (value < 1) return;
         SetFire(true);
         // Each full bar schedules its own reset: the icon goes off five seconds after the first of them.
         Engine.Tweens.DelayedCall(FIRE_ON_TIME, fireOff ??= FireOff);
+    }
+
+    /// <summary>Shows power mode starting (the pop, the flame-coloured bar) or ending; nothing when it is already so.</summary>
+    public void SetPowerMode(bool isOn)
+    {
+        if (fillPower != null) fillPower.Color = isOn ? powerModeFillColor : powerFillColor;
+        if (isOn == isPowerMode) return;
+        isPowerMode = isOn;
+        powerPopHide.Kill();
+        if (powerPop == null) return;
+        powerPop.SetActive(isOn);
+        if (!isOn) return;
+        powerPop.Transform.KillTweens();
+        powerPop.Transform.LocalScale = Vector3.One;
+        powerPop.Transform.PunchScale(new Vector3(0.45f), 0.45f, 2, 0.8f).SetUpdate(true);
+        powerPopHide = Engine.Tweens.DelayedCall(POWER_POP_TIME, hidePowerPop ??= HidePowerPop);
     }
 
     /// <summary>
@@ -139,6 +170,8 @@ public class ScreenInGame : ScreenBase
     }
 
     private void FireOff() => SetFire(false);
+
+    private void HidePowerPop() => powerPop?.SetActive(false);
 
     private void SetFire(bool isOn)
     {

@@ -8,7 +8,7 @@ using StompCity.Platform.UI;
 namespace StompCity.Game.UI;
 
 /// <summary>
-/// Closes a lost level: the coins of the run, a revive after a rewarded video when the level allows one, and the way
+/// Closes a lost level: the gold the run's pickups paid, a revive after a rewarded video when the level allows one, and the way
 /// home, which reloads the level.
 /// </summary>
 public class ScreenLoseGame : ScreenBase
@@ -28,7 +28,8 @@ public class ScreenLoseGame : ScreenBase
     public override void OnShow()
     {
         base.OnShow();
-        if (tmpCoin != null) tmpCoin.Content = "+" + GameManager.Instance.coinCollected.ToString(CultureInfo.InvariantCulture);
+        // The gold counter rose by what the pickups paid, several gold a coin: the "+N" beside it shows the same rise.
+        if (tmpCoin != null) tmpCoin.Content = "+" + GameManager.Instance.goldCollected.ToString(CultureInfo.InvariantCulture);
         AudioManager.Instance.PlayOnceShot(AudioType.SFX_LOSE);
     }
 
@@ -46,6 +47,9 @@ public class ScreenLoseGame : ScreenBase
         game.ContinueLevel();
         game.RealTimePlay();
     }
+
+    /// <summary>Space, Enter or the gamepad's A go home as the home button does.</summary>
+    public override bool OnConfirm() => isShow && btnReset != null && btnReset.Click();
 
     private void OnReviveByAds()
     {

@@ -161,6 +161,9 @@ public class ScreenWinGame : ScreenBase
         AdsManager.instance?.ShowRewardVideo(ClaimMultiplied, "x5_rw");
     }
 
+    /// <summary>Space, Enter or the gamepad's A collect as the plain collect button does, once it shows.</summary>
+    public override bool OnConfirm() => isShow && btnNext != null && btnNext.Click();
+
     private void ClaimMultiplied() => OnClaim(multiply);
 
     private void OnNext()

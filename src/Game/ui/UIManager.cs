@@ -4,7 +4,7 @@ namespace StompCity.Game.UI;
 
 /// <summary>
 /// Owns every screen and popup of the canvas: registers them once by class name, shows, hides and finds them, and
-/// hands the back key to them, last popup first, then last screen first. Screens and popups do not stack: showing
+/// hands the back key and the keys that stand for a tap to them, last popup first, then last screen first. Screens and popups do not stack: showing
 /// one hides nothing, so whoever shows a panel hides the ones it replaces.
 /// </summary>
 public class UIManager : MonoSingleton<UIManager>
@@ -84,10 +84,31 @@ public class UIManager : MonoSingleton<UIManager>
 
     protected override void Update()
     {
-        if (!Engine.Input.BackPressed) return;
+        var input = Engine.Input;
+        if (input.BackPressed) RouteBack();
+        if (input.ConfirmPressed) RouteConfirm();
+        if (input.PausePressed) GetPopup<PopupPause>()?.Toggle();
+    }
+
+    // A run left behind a lost focus or a minimised window waits for the player; coming back does not resume it.
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) GetPopup<PopupPause>()?.PauseRun();
+    }
+
+    private void RouteBack()
+    {
         for (var i = arrPopups.Length - 1; i >= 0; i--)
             if (arrPopups[i].OnBack()) return;
         for (var i = arrScreens.Length - 1; i >= 0; i--)
             if (arrScreens[i].OnBack()) return;
+    }
+
+    private void RouteConfirm()
+    {
+        for (var i = arrPopups.Length - 1; i >= 0; i--)
+            if (arrPopups[i].OnConfirm()) return;
+        for (var i = arrScreens.Length - 1; i >= 0; i--)
+            if (arrScreens[i].OnConfirm()) return;
     }
 }

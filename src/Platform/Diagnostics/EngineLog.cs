@@ -3,6 +3,7 @@ namespace StompCity.Platform.Diagnostics;
 /// <summary>
 /// The engine log. Lines go to every sink while <see cref="Enabled"/> is on; the game turns it off after boot,
 /// as a shipped build would. <see cref="Always"/> bypasses the switch for faults a maintainer must see.
+/// Safe to write from a worker thread (the save store opens on one): lines reach the sinks one at a time.
 /// </summary>
 public sealed class EngineLog
 {
@@ -14,9 +15,15 @@ public sealed class EngineLog
     /// <summary>Lowest level that is written.</summary>
     public LogLevel MinimumLevel { get; set; } = LogLevel.Info;
 
-    public void AddSink(Action<LogLevel, string> sink) => sinks.Add(sink);
+    public void AddSink(Action<LogLevel, string> sink)
+    {
+        lock (sinks) sinks.Add(sink);
+    }
 
-    public void RemoveSink(Action<LogLevel, string> sink) => sinks.Remove(sink);
+    public void RemoveSink(Action<LogLevel, string> sink)
+    {
+        lock (sinks) sinks.Remove(sink);
+    }
 
     public void Info(string message) => Write(LogLevel.Info, message, false);
 
@@ -30,6 +37,9 @@ public sealed class EngineLog
     private void Write(LogLevel level, string message, bool force)
     {
         if (!force && (!Enabled || level < MinimumLevel)) return;
-        for (var i = 0; i < sinks.Count; i++) sinks[i](level, message);
+        lock (sinks)
+        {
+            for (var i = 0; i < sinks.Count; i++) sinks[i](level, message);
+        }
     }
 }

@@ -15,6 +15,7 @@ public sealed class HeadlessHost : IDisposable
         FrameDelta = frameDelta;
         Pointer = new ScriptedPointer(input, this);
         Keys = new ScriptedKeys(input);
+        Gamepad = new ScriptedGamepad(input);
         Engine.Components.RethrowExceptions = true;
     }
 
@@ -24,6 +25,7 @@ public sealed class HeadlessHost : IDisposable
     public float FrameDelta { get; set; }
     public ScriptedPointer Pointer { get; }
     public ScriptedKeys Keys { get; }
+    public ScriptedGamepad Gamepad { get; }
     public ScriptedInput Input => input;
 
     /// <summary>When true (the default), an exception in a component hook fails the step instead of being logged.</summary>

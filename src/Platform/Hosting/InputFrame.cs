@@ -18,6 +18,8 @@ public sealed class InputFrame
     public bool PointerReleased { get; set; }
     /// <summary>Wheel movement this frame (positive away from the user).</summary>
     public float Wheel { get; set; }
+    /// <summary>The first gamepad's left stick, sideways: -1 full left to 1 full right, 0 with no gamepad.</summary>
+    public float StickX { get; set; }
 
     public void SetKey(Key key, bool held, bool pressed, bool released)
     {

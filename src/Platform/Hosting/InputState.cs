@@ -16,8 +16,16 @@ public sealed class InputState
     public bool PointerDown => frame.PointerPressed;
     public bool PointerUp => frame.PointerReleased;
     public float Wheel => frame.Wheel;
-    /// <summary>The back key (Escape) was pressed this frame.</summary>
-    public bool BackPressed => WasPressed(Key.Escape);
+    /// <summary>The first gamepad's left stick, sideways: -1 full left to 1 full right.</summary>
+    public float StickX => frame.StickX;
+    /// <summary>The back key (Escape, or the gamepad's B) was pressed this frame.</summary>
+    public bool BackPressed => WasPressed(Key.Escape) || WasPressed(Key.PadB);
+    /// <summary>A key that stands for a tap was pressed this frame: Space, Enter or the gamepad's A.</summary>
+    public bool ConfirmPressed => WasPressed(Key.Space) || WasPressed(Key.Enter) || WasPressed(Key.PadA);
+    /// <summary>A tap began this frame: the pointer went down, or a key that stands for a tap was pressed.</summary>
+    public bool TapPressed => PointerDown || ConfirmPressed;
+    /// <summary>The gamepad's Start was pressed this frame.</summary>
+    public bool PausePressed => WasPressed(Key.PadStart);
 
     public bool IsHeld(Key key) => frame.KeysHeld[(int)key];
     public bool WasPressed(Key key) => frame.KeysPressed[(int)key];

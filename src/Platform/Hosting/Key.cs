@@ -1,6 +1,9 @@
 namespace StompCity.Platform.Hosting;
 
-/// <summary>The keys the game reads. The desktop backend maps its own key codes to these.</summary>
+/// <summary>
+/// The keys the game reads. The desktop backend maps its own key codes to these, and the first gamepad's buttons to
+/// the Pad keys (A is the bottom face button, B the right one, Start the right middle one).
+/// </summary>
 public enum Key
 {
     None,
@@ -21,5 +24,10 @@ public enum Key
     F2,
     F3,
     F12,
+    PadA,
+    PadB,
+    PadStart,
+    PadLeft,
+    PadRight,
     Count,
 }

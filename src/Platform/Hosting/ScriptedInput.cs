@@ -19,6 +19,8 @@ public sealed class ScriptedInput : IInputSource
     private bool releasePointerAfterFrame;
 
     public Vector2 PointerPosition => position;
+    /// <summary>The gamepad's left stick, sideways, as it is held until changed.</summary>
+    public float StickX { get; set; }
     public bool PointerHeld => pointerHeld;
 
     /// <summary>Presses the pointer at (x, y).</summary>
@@ -71,6 +73,7 @@ public sealed class ScriptedInput : IInputSource
         frame.PointerPressed = pointerPressed;
         frame.PointerReleased = pointerReleased;
         frame.PointerHeld = pointerHeld;
+        frame.StickX = StickX;
         pointerPressed = pointerReleased = false;
         if (releasePointerAfterFrame)
         {

@@ -2,7 +2,7 @@ namespace StompCity.Platform.Services;
 
 /// <summary>
 /// The services the game talks to. Until the host sets others, they are the stand-ins of a run without a window:
-/// events kept in memory, ads that fill and finish at once, a review dialog that closes at once, toasts and haptics recorded.
+/// events kept in memory, ads that fill and finish at once, a review dialog that closes at once, notifications planned in memory, toasts and haptics recorded.
 /// </summary>
 public sealed class ServiceRegistry
 {
@@ -18,6 +18,7 @@ public sealed class ServiceRegistry
         Toasts = new ToastRecorder();
         RemoteConfig = new StandInRemoteConfig(engine, null, new Dictionary<string, double>());
         Review = new StandInReviewService(engine, closesAtOnce: true);
+        Notifications = new PlannedNotificationList(null, engine.Log, engine.Dates, () => Toasts);
     }
 
     public IAnalyticsService Analytics { get; set; }
@@ -32,4 +33,5 @@ public sealed class ServiceRegistry
     /// <summary>Until the host sets another, a server that publishes nothing: a fetch keeps the defaults.</summary>
     public IRemoteConfigService RemoteConfig { get; set; }
     public IReviewService Review { get; set; }
+    public INotificationScheduler Notifications { get; set; }
 }

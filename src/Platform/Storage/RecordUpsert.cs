@@ -14,18 +14,19 @@ internal sealed class RecordUpsert : IDisposable
 {
     private const string Sql = "INSERT INTO records (key, value) VALUES (?1, ?2) ON CONFLICT(key) DO UPDATE SET value = excluded.value;";
 
-    // What a command of the ADO.NET layer does on a busy or locked database: retry for its default 30 s timeout.
-    private const long BusyTimeoutMilliseconds = 30_000;
+    // What a command of the ADO.NET layer does on a busy or locked database: retry until the connection's timeout.
     private const int BusyRetryMilliseconds = 150;
 
     private readonly sqlite3 database;
     private readonly sqlite3_stmt statement;
+    private readonly long busyTimeoutMilliseconds;
     private byte[] keyBytes = new byte[64];
     private bool disposed;
 
     public RecordUpsert(SqliteConnection connection)
     {
         database = connection.Handle ?? throw new InvalidOperationException("The save database is not open.");
+        busyTimeoutMilliseconds = connection.DefaultTimeout * 1000L;
         var rc = raw.sqlite3_prepare_v2(database, Sql, out var prepared);
         if (rc != raw.SQLITE_OK || prepared == null)
         {
@@ -65,7 +66,7 @@ internal sealed class RecordUpsert : IDisposable
 
     private void Step()
     {
-        var deadline = Environment.TickCount64 + BusyTimeoutMilliseconds;
+        var deadline = Environment.TickCount64 + busyTimeoutMilliseconds;
         int rc;
         while ((rc = raw.sqlite3_step(statement)) is raw.SQLITE_BUSY or raw.SQLITE_LOCKED && Environment.TickCount64 < deadline)
         {

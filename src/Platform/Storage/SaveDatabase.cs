@@ -9,23 +9,23 @@ internal static class SaveDatabase
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
 
+    /// <summary>SQLite's answer when another connection holds the lock a statement needs for longer than the wait.</summary>
+    public const int SqliteBusy = 5;
+
     private const string Schema =
         "CREATE TABLE IF NOT EXISTS records (key TEXT PRIMARY KEY NOT NULL, value BLOB NOT NULL);" +
         "CREATE TABLE IF NOT EXISTS settings (key TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL);";
 
     /// <summary>
     /// Opens (creating when missing) the database at <paramref name="path"/> in WAL mode with full sync, checks its
-    /// integrity and that it can be written. Throws <see cref="StoreDamagedException"/> for a damaged file and the
-    /// underlying I/O or SQLite error when the folder or file cannot be used.
+    /// integrity and that it can be written. A lock held by another connection is waited for at most
+    /// <paramref name="lockWaitSeconds"/>, on this and every later statement. Throws <see cref="StoreDamagedException"/>
+    /// for a damaged file and the underlying I/O or SQLite error (<see cref="SqliteBusy"/> for a lock never released)
+    /// when the folder or file cannot be used.
     /// </summary>
-    public static SqliteConnection OpenFile(string path)
+    public static SqliteConnection OpenFile(string path, int lockWaitSeconds)
     {
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = false,
-        }.ToString());
+        var connection = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadWriteCreate, lockWaitSeconds));
         try
         {
             connection.Open();
@@ -61,6 +61,22 @@ internal static class SaveDatabase
     }
 
     /// <summary>
+    /// Copies what the database at <paramref name="path"/> holds, as one consistent snapshot, into
+    /// <paramref name="target"/> while another process keeps writing it. Throws when it cannot be read.
+    /// </summary>
+    public static void CopyInUse(string path, SqliteConnection target, int lockWaitSeconds)
+    {
+        using (var source = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadOnly, lockWaitSeconds)))
+        {
+            source.Open();
+            var integrity = Scalar(source, "PRAGMA integrity_check;");
+            if (integrity != "ok") throw new StoreDamagedException($"integrity check: {integrity}");
+            source.BackupDatabase(target);
+        }
+        Execute(target, Schema);
+    }
+
+    /// <summary>
     /// Copies what a file that cannot be written still holds into <paramref name="target"/>, so a player whose save
     /// folder went read-only keeps playing with their progress. Throws when the file cannot be read either.
     /// </summary>
@@ -73,9 +89,9 @@ internal static class SaveDatabase
         try
         {
             var copy = Path.Combine(scratch, Path.GetFileName(path));
-            File.Copy(path, copy);
-            if (File.Exists(path + "-wal")) File.Copy(path + "-wal", copy + "-wal");
-            using (var source = OpenFile(copy))
+            CopyWritable(path, copy);
+            if (File.Exists(path + "-wal")) CopyWritable(path + "-wal", copy + "-wal");
+            using (var source = OpenFile(copy, lockWaitSeconds: 1))
             {
                 source.BackupDatabase(target);
             }
@@ -86,6 +102,23 @@ internal static class SaveDatabase
             Directory.Delete(scratch, recursive: true);
         }
     }
+
+    // A copy keeps the mode of its source, and a read-only save (0444) would make the private copy refuse the
+    // write check too: the copy must be ours to write whatever the original allows.
+    private static void CopyWritable(string source, string destination)
+    {
+        File.Copy(source, destination);
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(destination, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        else File.SetAttributes(destination, FileAttributes.Normal);
+    }
+
+    private static string ConnectionString(string path, SqliteOpenMode mode, int lockWaitSeconds) => new SqliteConnectionStringBuilder
+    {
+        DataSource = path,
+        Mode = mode,
+        Pooling = false,
+        DefaultTimeout = lockWaitSeconds,
+    }.ToString();
 
     public static void Execute(SqliteConnection connection, string sql)
     {

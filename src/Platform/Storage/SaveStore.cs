@@ -10,13 +10,18 @@ namespace StompCity.Platform.Storage;
 /// int settings. A save returns after its transaction is on disk, so after a kill at any moment each record is
 /// either its old or its new value; a batch makes several records old or new together.
 /// Faults never stop the game: a damaged database is kept aside and started anew, an unreadable record is kept
-/// aside and reads as missing, and a folder that cannot be written leaves the store in memory for the session.
-/// Each fault is logged with <see cref="EngineLog.Always"/>, so it shows even with the log switched off.
+/// aside and reads as missing, and a folder that cannot be written, or a save held by another copy of the game or
+/// another program, leaves the store in memory for the session, seeded with whatever progress the file still gives.
+/// Each fault is logged with <see cref="EngineLog.Always"/>, so it shows even with the log switched off, and
+/// <see cref="Problem"/> tells the game what to tell the player.
 /// </summary>
 public sealed class SaveStore : IDisposable
 {
     /// <summary>The database's file name inside the data folder.</summary>
     public const string FileName = "save.db";
+
+    /// <summary>How long opening (and every later statement) waits for a lock another program holds on the database.</summary>
+    public const int DefaultLockWaitSeconds = 3;
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
@@ -29,16 +34,22 @@ public sealed class SaveStore : IDisposable
     private readonly SqliteCommand selectSetting;
     private readonly SqliteCommand upsertSetting;
     private readonly RecordBuffer recordBuffer = new();
+    private readonly SaveFolderLock? folderLock;
+    private readonly StorageProblem openProblem;
     private int batchDepth;
     private bool batchOpen;
     private bool batchFaulted;
     private bool disposed;
 
-    private SaveStore(SqliteConnection connection, string? filePath, EngineLog log, IDateTimeSource dates)
+    private SaveStore(SqliteConnection connection, string? filePath, EngineLog log, IDateTimeSource dates,
+        SaveFolderLock? folderLock = null, StorageProblem problem = StorageProblem.None)
     {
         this.connection = connection;
         this.log = log;
         this.dates = dates;
+        this.folderLock = folderLock;
+        openProblem = problem;
+        Problem = problem;
         FilePath = filePath;
         selectRecord = Command("SELECT value FROM records WHERE key = $key;", "$key");
         upsertRecord = new RecordUpsert(connection);
@@ -57,20 +68,39 @@ public sealed class SaveStore : IDisposable
     public int FailedWrites { get; private set; }
 
     /// <summary>
-    /// Opens the store in <paramref name="directory"/> (created when missing), or in memory when it is null.
-    /// Never throws for a bad file or folder: see the class remarks for what happens instead.
+    /// Why progress is not being kept right now, or <see cref="StorageProblem.None"/>. A store that fell back to memory
+    /// keeps its reason for the session; <see cref="StorageProblem.WritesFailing"/> clears once a write lands again.
+    /// A store opened in memory on purpose (tests, tools) has no problem.
     /// </summary>
-    public static SaveStore Open(string? directory, EngineLog log, IDateTimeSource dates)
+    public StorageProblem Problem { get; private set; }
+
+    /// <summary>
+    /// Opens the store in <paramref name="directory"/> (created when missing), or in memory when it is null.
+    /// Never throws for a bad file or folder: see the class remarks for what happens instead. A second store on the
+    /// same folder, in this process or another, is refused at once; a lock another program holds on the database is
+    /// waited for at most <paramref name="lockWaitSeconds"/>.
+    /// </summary>
+    public static SaveStore Open(string? directory, EngineLog log, IDateTimeSource dates, int lockWaitSeconds = DefaultLockWaitSeconds)
     {
         if (directory == null) return new SaveStore(SaveDatabase.OpenMemory(), null, log, dates);
         var path = Path.Combine(directory, FileName);
+        SaveFolderLock? folderLock = null;
         try
         {
             Directory.CreateDirectory(directory);
-            return OpenOrReplaceDamaged(path, log, dates);
+            folderLock = SaveFolderLock.TryTake(directory);
+            if (folderLock == null)
+                return OpenInUseInstead(path, "another copy of the game is using it", lockWaitSeconds, log, dates);
+            return OpenOrReplaceDamaged(path, folderLock, lockWaitSeconds, log, dates);
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode == SaveDatabase.SqliteBusy)
+        {
+            folderLock?.Dispose();
+            return OpenInUseInstead(path, $"another program kept it locked for {lockWaitSeconds} s: {e.Message}", lockWaitSeconds, log, dates);
         }
         catch (Exception e) when (IsStorageFault(e) || e is StoreDamagedException)
         {
+            folderLock?.Dispose();
             return OpenInMemoryInstead(path, e.Message, log, dates);
         }
     }
@@ -84,7 +114,7 @@ public sealed class SaveStore : IDisposable
     /// <summary>
     /// The record stored under <paramref name="key"/>, or the type's default (null, 0, the minimum date) when nothing
     /// is stored, with a notice in the log. A stored value that is not a <typeparamref name="T"/> is kept aside next to
-    /// the database, removed, logged, and read as missing.
+    /// the database, removed, logged, and read as missing; so is a stored JSON null, which no save writes.
     /// </summary>
     public T? Load<T>(string key)
     {
@@ -96,7 +126,9 @@ public sealed class SaveStore : IDisposable
         }
         try
         {
-            return RecordSerializer.Deserialize<T>(StrictUtf8.GetString(raw));
+            var value = RecordSerializer.Deserialize<T>(StrictUtf8.GetString(raw));
+            if (value is null) SetRecordAside(key, raw, "it holds null, not a value");
+            return value;
         }
         catch (Exception e) when (e is JsonException or DecoderFallbackException)
         {
@@ -124,12 +156,25 @@ public sealed class SaveStore : IDisposable
         try
         {
             upsertRecord.Run(key, json);
-            return true;
+            return Written();
         }
         catch (SqliteException e)
         {
             return WriteFault(key, e);
         }
+    }
+
+    /// <summary>
+    /// Keeps the record under <paramref name="key"/> aside next to the database (as an unreadable one is), removes it
+    /// and logs why: for a record that reads but that its owner cannot use and is about to replace. False when
+    /// nothing is stored under the key.
+    /// </summary>
+    public bool SetAside(string key, string reason)
+    {
+        var raw = ReadRaw(key);
+        if (raw == null) return false;
+        SetRecordAside(key, raw, reason);
+        return true;
     }
 
     /// <summary>The int setting stored under <paramref name="key"/>, or <paramref name="defaultValue"/>.</summary>
@@ -174,7 +219,9 @@ public sealed class SaveStore : IDisposable
         try
         {
             SaveDatabase.Execute(connection, commit ? "COMMIT;" : "ROLLBACK;");
-            return commit && !batchFaulted;
+            if (!commit || batchFaulted) return false;
+            Problem = openProblem;
+            return true;
         }
         catch (SqliteException e)
         {
@@ -196,41 +243,56 @@ public sealed class SaveStore : IDisposable
         upsertSetting.Dispose();
         recordBuffer.Dispose();
         connection.Dispose();
+        folderLock?.Dispose();
     }
 
-    private static SaveStore OpenOrReplaceDamaged(string path, EngineLog log, IDateTimeSource dates)
+    private static SaveStore OpenOrReplaceDamaged(string path, SaveFolderLock folderLock, int lockWaitSeconds, EngineLog log, IDateTimeSource dates)
     {
         try
         {
-            return new SaveStore(SaveDatabase.OpenFile(path), path, log, dates);
+            return new SaveStore(SaveDatabase.OpenFile(path, lockWaitSeconds), path, log, dates, folderLock);
         }
         catch (StoreDamagedException damaged)
         {
             var aside = StoreQuarantine.MoveDatabaseAside(path, dates.Now);
             log.Always(LogLevel.Error, $"Save database {path} is damaged ({damaged.Message}); kept aside as {aside} and started anew.");
-            return new SaveStore(SaveDatabase.OpenFile(path), path, log, dates);
+            return new SaveStore(SaveDatabase.OpenFile(path, lockWaitSeconds), path, log, dates, folderLock);
         }
     }
 
     private static SaveStore OpenInMemoryInstead(string path, string reason, EngineLog log, IDateTimeSource dates)
     {
         log.Always(LogLevel.Error, $"Save folder {Path.GetDirectoryName(path)} cannot be used ({reason}); the game runs on, but nothing it saves this session will be kept.");
+        return SeededInMemory(path, StorageProblem.FolderUnusable, memory => SaveDatabase.CopyReadOnly(path, memory), log, dates);
+    }
+
+    private static SaveStore OpenInUseInstead(string path, string reason, int lockWaitSeconds, EngineLog log, IDateTimeSource dates)
+    {
+        log.Always(LogLevel.Error, $"Save {path} is in use ({reason}); the game runs on with the progress stored there, but nothing it saves this session will be kept.");
+        return SeededInMemory(path, StorageProblem.SaveInUse, memory => SaveDatabase.CopyInUse(path, memory, lockWaitSeconds), log, dates);
+    }
+
+    private static SaveStore SeededInMemory(string path, StorageProblem problem, Action<SqliteConnection> copy, EngineLog log, IDateTimeSource dates)
+    {
         var memory = SaveDatabase.OpenMemory();
         if (File.Exists(path))
         {
             try
             {
-                SaveDatabase.CopyReadOnly(path, memory);
+                copy(memory);
+                log.Always(LogLevel.Warning, $"Saved progress loaded from {path} into memory.");
             }
             catch (Exception e) when (IsStorageFault(e) || e is StoreDamagedException)
             {
                 log.Always(LogLevel.Error, $"Saved progress in {path} cannot be read either ({e.Message}); starting from first-start data.");
             }
         }
-        return new SaveStore(memory, null, log, dates);
+        return new SaveStore(memory, null, log, dates, problem: problem);
     }
 
-    private static bool IsStorageFault(Exception e) => e is SqliteException or IOException or UnauthorizedAccessException;
+    // Everything a folder or file the player cannot use may throw: a bad name or path is the player's folder too.
+    private static bool IsStorageFault(Exception e) =>
+        e is SqliteException or IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException;
 
     private SqliteCommand Command(string sql, params string[] parameters)
     {
@@ -272,12 +334,19 @@ public sealed class SaveStore : IDisposable
         try
         {
             command.ExecuteNonQuery();
-            return true;
+            return Written();
         }
         catch (SqliteException e)
         {
             return WriteFault(key, e);
         }
+    }
+
+    // Outside a batch a write is on disk once it returns; inside one, only the commit says so.
+    private bool Written()
+    {
+        if (batchDepth == 0) Problem = openProblem;
+        return true;
     }
 
     private bool WriteFault(string key, SqliteException e)
@@ -315,6 +384,7 @@ public sealed class SaveStore : IDisposable
     private bool Fault(string what, Exception e)
     {
         FailedWrites++;
+        if (openProblem == StorageProblem.None) Problem = StorageProblem.WritesFailing;
         LogFault(what, e);
         return false;
     }

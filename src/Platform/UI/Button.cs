@@ -15,6 +15,17 @@ public sealed class Button : Selectable, IPointerClickHandler
         if (IsInteractable()) OnClick.Invoke();
     }
 
+    /// <summary>
+    /// A click from the keyboard or a gamepad: runs <see cref="OnClick"/> as a pointer click would, only while the
+    /// button is shown (active in the hierarchy) and interactable. Returns whether it ran.
+    /// </summary>
+    public bool Click()
+    {
+        if (!SceneObject.ActiveInHierarchy || !IsInteractable()) return false;
+        OnClick.Invoke();
+        return true;
+    }
+
     protected internal override void OnCloned(Component original)
     {
         base.OnCloned(original);

@@ -16,9 +16,10 @@ public sealed class GameOptionsTests
         {
             Headless = true, Frames = 600, Autoplay = true, Levels = 3, Level = 7, Seed = -42, DataDir = "/tmp/sc",
         }, o);
-        var shot = GameOptions.Parse(new[] { "--frames=120", "--screenshot", "out/Shot.PNG", "--fixed-step" });
+        var shot = GameOptions.Parse(new[] { "--frames=120", "--screenshot", "out/Shot.PNG", "--fixed-step", "--window", "1280x720" });
         Assert.Equal("out/Shot.PNG", shot.ScreenshotPath);
         Assert.True(shot.FixedStep);
+        Assert.Equal((1280, 720), shot.Window);
         Assert.Equal(new GameOptions(), GameOptions.Parse(Array.Empty<string>()));
         Assert.True(GameOptions.Parse(new[] { "--bogus", "--help" }).Help);
     }
@@ -43,6 +44,12 @@ public sealed class GameOptionsTests
     [InlineData("--headless", "--frames", "5", "--screenshot", "a.png")]
     [InlineData("--headless", "--frames", "5", "--fixed-step")]
     [InlineData("--fixed-step=1")]
+    [InlineData("--window", "540")]
+    [InlineData("--window", "x960")]
+    [InlineData("--window", "540x-960")]
+    [InlineData("--window", "359x640")]
+    [InlineData("--window", "540x9000")]
+    [InlineData("--headless", "--frames", "5", "--window", "540x960")]
     public void A_command_line_that_cannot_run_is_refused(params string[] args) =>
         Assert.Throws<GameOptionsException>(() => GameOptions.Parse(args));
 

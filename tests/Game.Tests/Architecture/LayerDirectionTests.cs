@@ -21,6 +21,8 @@ public class LayerDirectionTests
         [("Flow", "Data")] = "the manager moves the records; the records are framework singletons and the utility's number text lives in data",
         [("Characters", "Obstacles")] = "a collision acts on both sides: the player breaks obstacles and takes items, items change the player",
         [("Characters", "UI")] = "the player feeds the run screen's bars; the debug screen reads the player",
+        [("Characters", "Modes")] = "the player drives the run camera's effects; the boss is animated like the monster, by its animator",
+        [("Map", "Modes")] = "the spawned level starts its end mode at the end line; a lost fight stops the scenery following the camera",
     };
 
     [Fact]

@@ -20,6 +20,11 @@ public sealed class BootUnderStoreFaultTests : IDisposable
         { "DataInventory", "{\"dataList\":[{\"propType\":0,\"isUnlocked\":\"yes\"}]}" },
         { "DataReward", "{\"dataList\":null}" },
         { "DataPlayer", "" },
+        { "DataLevel", "null" },
+        { "DataCurrency", "null" },
+        // Records that read but that their module rejects and replaces.
+        { "DataLevel", "{\"currentLevelId\":0,\"highestLevelId\":9}" },
+        { "DataCurrency", "{\"dataList\":[]}" },
     };
 
     [Theory]

@@ -4,18 +4,30 @@ using StompCity.Game.Services;
 using StompCity.Platform;
 using StompCity.Platform.Hosting;
 using StompCity.Platform.Services;
+using StompCity.Platform.Storage;
 
 namespace StompCity.Game.Tests.Flow;
 
-/// <summary>The real game, headless, with saves in memory: starts in the loading scene like the app.</summary>
+/// <summary>
+/// The real game, headless, with saves in memory (or in <c>dataDirectory</c>, opened beside the loading screen as the
+/// window does when <c>openStorageInBackground</c>): starts in the loading scene like the app.
+/// </summary>
 internal sealed class GameFixture : IDisposable
 {
     private static GameContent? content;
 
-    public GameFixture(int? remoteWait = 0, AdViewer viewer = AdViewer.WatchesToEnd, bool online = true)
+    public GameFixture(int? remoteWait = 0, AdViewer viewer = AdViewer.WatchesToEnd, bool online = true,
+        string? dataDirectory = null, bool openStorageInBackground = false, int storageLockWaitSeconds = SaveStore.DefaultLockWaitSeconds)
     {
         App = new HeadlessApp { IsInternetReachable = online };
-        Host = new HeadlessHost(new EngineOptions { Dates = new ManualDateTimeSource(new DateTime(2026, 12, 23, 10, 0, 0)), App = App });
+        Host = new HeadlessHost(new EngineOptions
+        {
+            Dates = new ManualDateTimeSource(new DateTime(2026, 12, 23, 10, 0, 0)),
+            App = App,
+            DataDirectory = dataDirectory,
+            StorageLockWaitSeconds = storageLockWaitSeconds,
+        });
+        if (openStorageInBackground) Host.Engine.OpenStorageInBackground();
         content ??= GameContent.Load();
         GameScenes.Register(Host.Engine, content);
         // The remote configuration's fetch lands a couple of frames after start, well before the loader reads it.

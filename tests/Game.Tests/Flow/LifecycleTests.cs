@@ -72,6 +72,8 @@ public sealed class LifecycleTests : IDisposable
         game.Game.coinCollected = 4;
         game.Game.WinLevel(1, 37, 3);
         var win = UIManager.Instance.GetScreen<ScreenWinGame>()!;
+        // The win screen waits for the interstitial the win may bring.
+        game.Host.StepUntil(() => win.IsShow(), 60 * 60);
         Assert.Equal(111, win.coin);
 
         game.Game.NextLevel();

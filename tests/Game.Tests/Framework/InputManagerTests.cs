@@ -114,6 +114,54 @@ public sealed class InputManagerTests : IDisposable
         Assert.Equal(new[] { "down", "update 0", "update 0.3", "update 0.1", "up" }, recorder.Calls);
     }
 
+    [Theory]
+    [InlineData(1f, "update 0.1")]
+    [InlineData(-0.6f, "update -0.05")]
+    [InlineData(0.2f, null)]
+    public void The_gamepad_stick_steers_past_its_dead_zone_at_the_speed_of_its_deflection(float stick, string? update)
+    {
+        host.Gamepad.Stick(stick);
+        host.StepFrames(1);
+        host.Gamepad.Stick(0);
+        host.StepFrames(1);
+
+        Assert.Equal(update == null ? Array.Empty<string>() : new[] { "down", update, "up" }, recorder.Calls);
+    }
+
+    [Fact]
+    public void The_d_pad_steers_like_the_arrow_keys_and_adds_to_the_stick_up_to_full_speed()
+    {
+        host.Gamepad.Down(Key.PadLeft);
+        host.StepFrames(1);
+        host.Gamepad.Up(Key.PadLeft);
+        host.Gamepad.Down(Key.PadRight);
+        host.Gamepad.Stick(1f);
+        host.StepFrames(1);
+        host.Gamepad.Up(Key.PadRight);
+        host.Gamepad.Stick(0);
+        host.StepFrames(1);
+
+        Assert.Equal(new[] { "down", "update -0.1", "update 0.1", "up" }, recorder.Calls);
+    }
+
+    [Fact]
+    public void A_pause_ends_the_touch_in_progress_and_nothing_is_heard_until_the_resume()
+    {
+        host.Keys.Down(Key.Right);
+        host.StepFrames(1);
+        input.SetPaused(true);
+        host.Pointer.Down(100, 0);
+        host.StepFrames(1);
+        host.Pointer.Drag(300, 0);
+        host.Pointer.Up();
+        host.StepFrames(1);
+        input.SetPaused(false);
+        host.StepFrames(1);
+
+        // The key still held at the resume starts a new touch.
+        Assert.Equal(new[] { "down", "update 0.1", "up", "down", "update 0.1" }, recorder.Calls);
+    }
+
     [Fact]
     public void A_press_and_release_inside_one_frame_does_not_leave_the_touch_held()
     {

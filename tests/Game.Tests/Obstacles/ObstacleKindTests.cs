@@ -75,11 +75,15 @@ public sealed class ObstacleKindTests : IDisposable
     }
 
     [Fact]
-    public void Pre_broken_buildings_are_let_go_and_shoved_forward_by_the_monster()
+    public void Pre_broken_buildings_are_let_go_and_shoved_forward_and_out_to_both_sides_by_the_monster()
     {
         var building = world.Place<ObstacleBuildingFractured>(ObstacleBuildingFracturedBuilder.Build(), new Vector3(0, 0, 10));
         Player.breakEnergy = 50f;
         var before = building.rigidbodies.Average(b => b!.Transform.Position.Z);
+        var leftBefore = building.rigidbodies.Where(b => b!.Transform.Position.X < -1f).ToList();
+        var rightBefore = building.rigidbodies.Where(b => b!.Transform.Position.X > 1f).ToList();
+        var leftX = leftBefore.Average(b => b!.Transform.Position.X);
+        var rightX = rightBefore.Average(b => b!.Transform.Position.X);
 
         world.MovePlayerTo(new Vector3(0, 0, 7));
         world.Host.StepSeconds(1f);
@@ -87,6 +91,19 @@ public sealed class ObstacleKindTests : IDisposable
         Assert.Same(Player, building.breakPlayer);
         Assert.All(building.rigidbodies, b => Assert.False(b!.IsKinematic));
         Assert.True(building.rigidbodies.Average(b => b!.Transform.Position.Z) > before + 2f);
+        // The pieces left and right of the monster's line go further out to their own sides.
+        Assert.True(leftBefore.Average(b => b!.Transform.Position.X) < leftX - 2f);
+        Assert.True(rightBefore.Average(b => b!.Transform.Position.X) > rightX + 2f);
+    }
+
+    [Fact]
+    public void A_pre_broken_building_is_cut_three_by_three_a_floor_and_in_its_roof()
+    {
+        var building = ObstacleBuildingFracturedBuilder.Build(floors: 5, blockSize: 3f).GetComponent<ObstacleBuildingFractured>()!;
+        Assert.Equal(54, building.rigidbodies.Length);
+        // A floor 6 wide in thirds: no piece is wider than about 2, where a 2 x 2 floor had pieces of 3.
+        var widest = building.rigidbodies.Max(b => MathF.Max(b!.Transform.LocalScale.X, b.Transform.LocalScale.Z));
+        Assert.InRange(widest, 1.9f, 2.1f);
     }
 
     [Fact]

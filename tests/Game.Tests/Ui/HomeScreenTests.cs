@@ -1,5 +1,6 @@
 using StompCity.Game.Data;
 using StompCity.Game.UI;
+using StompCity.Platform.Hosting;
 
 namespace StompCity.Game.Tests.Ui;
 
@@ -31,6 +32,42 @@ public sealed class HomeScreenTests : IDisposable
         Assert.Equal(affordable, Home.goHealthOn!.ActiveSelf);
         Assert.Equal(!affordable, Home.btnHealthAds!.SceneObject.ActiveSelf);
         Assert.Equal("LV.0", Home.tmpHealthAds!.Content);
+    }
+
+    [Theory]
+    [InlineData(Key.None)]
+    [InlineData(Key.Space)]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.PadA)]
+    public void A_play_asked_for_in_the_first_second_is_kept_and_starts_the_level_when_the_second_ends(Key key)
+    {
+        world.Host.StepSeconds(0.3f);
+        if (key == Key.None) world.Tap(new System.Numerics.Vector2(270, 400));
+        else
+        {
+            world.Host.Keys.Press(key);
+            world.Host.StepFrames(1);
+        }
+        Assert.False(world.Game.isLevelStart);
+        Assert.True(Home.IsShow());
+
+        world.Host.StepSeconds(0.7f);
+
+        Assert.True(world.Game.isLevelStart);
+        Assert.False(Home.IsShow());
+    }
+
+    [Fact]
+    public void A_press_on_an_upgrade_card_during_the_first_second_is_no_play_for_later()
+    {
+        world.SetGold(10);
+        world.Tap(Home.btnHealth!);
+        world.Host.StepSeconds(1.5f);
+        Assert.False(world.Game.isLevelStart);
+
+        world.Host.Keys.Press(Key.Enter);
+        world.Host.StepFrames(1);
+        Assert.True(world.Game.isLevelStart);
     }
 
     [Fact]

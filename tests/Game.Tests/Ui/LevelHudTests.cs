@@ -1,5 +1,6 @@
 using StompCity.Game.Data;
 using StompCity.Game.UI;
+using StompCity.Platform.UI;
 
 namespace StompCity.Game.Tests.Ui;
 
@@ -56,6 +57,28 @@ public sealed class LevelHudTests : IDisposable
     }
 
     [Fact]
+    public void In_a_wide_window_the_power_bar_keeps_to_the_left_of_the_road_and_returns_in_a_tall_one()
+    {
+        var screen = world.Ui.ShowScreen<ScreenInGame>()!;
+        var power = screen.sliderPower!.Transform.Parent!.SceneObject.GetComponent<StompCity.Platform.UI.RectTransform>()!;
+        world.Host.StepFrames(1);
+        var tall = power.ScreenRect;
+        Assert.InRange(tall.Center.X, 260f, 300f);
+
+        world.Engine.Screen.Resize(1280, 720);
+        world.Host.StepFrames(1);
+        var wide = power.ScreenRect;
+        Assert.InRange(wide.X, 0f, 60f);
+        // Clear of the middle of the picture, where the monster runs.
+        Assert.InRange(wide.XMax, 100f, 540f);
+        Assert.InRange(wide.YMax, 600f, 720f);
+
+        world.Engine.Screen.Resize(540, 960);
+        world.Host.StepFrames(1);
+        Assert.Equal(tall, power.ScreenRect);
+    }
+
+    [Fact]
     public void A_full_power_bar_lights_the_fire_for_five_seconds_of_real_time()
     {
         var screen = world.Ui.ShowScreen<ScreenInGame>()!;
@@ -66,6 +89,29 @@ public sealed class LevelHudTests : IDisposable
         Assert.Same(screen.sp_Fire_On, screen.imageFire.Sprite);
         world.Host.StepSeconds(0.2f);
         Assert.Same(screen.sp_Fire_Off, screen.imageFire.Sprite);
+    }
+
+    [Fact]
+    public void Power_mode_pops_up_once_and_burns_the_bar_in_the_flame_colour_until_it_ends()
+    {
+        var screen = world.Ui.ShowScreen<ScreenInGame>()!;
+        Assert.False(screen.powerPop!.ActiveSelf);
+        var normal = screen.fillPower!.Color;
+
+        screen.SetPowerMode(true);
+        Assert.True(screen.powerPop.ActiveSelf);
+        Assert.Equal("POWER!", screen.powerPop.GetComponent<Text>()!.Content);
+        Assert.Equal(StompCity.Platform.Color.FromHex("#FFE15C"), screen.fillPower.Color);
+        world.Host.StepSeconds(1f);
+        screen.SetPowerMode(true);
+        world.Host.StepSeconds(0.3f);
+        // A second report of the same mode does not start another pop.
+        Assert.False(screen.powerPop.ActiveSelf);
+        Assert.Equal(StompCity.Platform.Color.FromHex("#FFE15C"), screen.fillPower.Color);
+
+        screen.SetPowerMode(false);
+        Assert.Equal(normal, screen.fillPower.Color);
+        Assert.False(screen.powerPop.ActiveSelf);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using StompCity.Game.Data;
 using StompCity.Game.Flow;
 using StompCity.Game.UI;
+using StompCity.Platform.Hosting;
 
 namespace StompCity.Game.Tests.Ui;
 
@@ -96,6 +97,25 @@ public sealed class ResultScreenTests : IDisposable
     }
 
     [Fact]
+    public void Space_collects_like_the_plain_collect_button_but_only_once_that_button_shows()
+    {
+        var win = ShowWin(2, 37, 3);
+        var gold = world.Data<DataCurrency>().GetCurrency(CurrencyType.Gold);
+        world.Host.Keys.Press(Key.Space);
+        world.Host.StepSeconds(1f);
+        Assert.True(win.IsShow());
+        Assert.Equal(111, win.coin);
+
+        world.Host.StepSeconds(2.1f);
+        world.Host.Keys.Press(Key.Space);
+        world.Host.StepSeconds(0.3f);
+
+        Assert.False(win.IsShow());
+        Assert.True(world.Screen<ScreenHome>().IsShow());
+        Assert.Equal(gold + 111, world.Data<DataCurrency>().GetCurrency(CurrencyType.Gold));
+    }
+
+    [Fact]
     public void The_currency_bar_counts_a_win_up_as_the_coins_land()
     {
         var bar = world.Ui.GetPopup<PopupCurrency>()!;
@@ -111,27 +131,37 @@ public sealed class ResultScreenTests : IDisposable
     }
 
     [Fact]
-    public void The_lose_screen_shows_the_run_coins_and_offers_the_revive_only_when_allowed()
+    public void The_lose_screen_shows_the_gold_the_run_paid_and_offers_the_revive_only_when_allowed()
     {
         world.Game.coinCollected = 12;
+        world.Game.goldCollected = 36;
         world.Ui.HideScreen<ScreenHome>();
         var lose = world.Ui.ShowScreen<ScreenLoseGame>()!;
         lose.SetRevive(false);
-        Assert.Equal("+12", lose.tmpCoin!.Content);
+        Assert.Equal("+36", lose.tmpCoin!.Content);
         Assert.False(lose.btnReviveByAds!.SceneObject.ActiveSelf);
         lose.SetRevive(true);
         Assert.True(lose.btnReviveByAds.SceneObject.ActiveSelf);
     }
 
-    [Fact]
-    public void The_way_home_reloads_the_level_and_shows_the_home_screen()
+    [Theory]
+    [InlineData(Key.None)]
+    [InlineData(Key.Space)]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.PadA)]
+    public void The_way_home_by_tap_or_by_a_key_that_stands_for_one_reloads_the_level_and_shows_the_home_screen(Key key)
     {
         world.Ui.HideScreen<ScreenHome>();
         var lose = world.Ui.ShowScreen<ScreenLoseGame>()!;
         lose.SetRevive(false);
         world.Game.isLevelStart = true;
 
-        world.Tap(lose.btnReset!);
+        if (key == Key.None) world.Tap(lose.btnReset!);
+        else
+        {
+            world.Host.Keys.Press(key);
+            world.Host.StepFrames(1);
+        }
 
         Assert.False(lose.IsShow());
         Assert.True(world.Screen<ScreenHome>().IsShow());

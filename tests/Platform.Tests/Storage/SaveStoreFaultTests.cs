@@ -19,6 +19,7 @@ public sealed class SaveStoreFaultTests : IDisposable
         { "null list", "{\"entries\":null}"u8.ToArray() },
         { "not an object", "[1,2,3]"u8.ToArray() },
         { "trailing junk", "{\"level\":7} x"u8.ToArray() },
+        { "JSON null", "null"u8.ToArray() },
     };
 
     [Theory]

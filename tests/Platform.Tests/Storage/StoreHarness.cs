@@ -20,7 +20,22 @@ public sealed class StoreHarness : IDisposable
     public ManualDateTimeSource Dates { get; }
     public string DatabasePath => Folder.File(SaveStore.FileName);
 
-    public SaveStore Open(string? directory = null) => SaveStore.Open(directory ?? Folder.Path, Log, Dates);
+    public SaveStore Open(string? directory = null, int lockWaitSeconds = SaveStore.DefaultLockWaitSeconds) =>
+        SaveStore.Open(directory ?? Folder.Path, Log, Dates, lockWaitSeconds);
+
+    /// <summary>
+    /// Another program writing to the save: a connection of its own holding a write transaction (with a change the
+    /// store must never see) until disposed, when it rolls back.
+    /// </summary>
+    public SqliteConnection HoldWriteLock()
+    {
+        var connection = new SqliteConnection($"Data Source={DatabasePath};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "BEGIN IMMEDIATE; INSERT OR REPLACE INTO settings (key, value) VALUES ('uncommitted', 1);";
+        command.ExecuteNonQuery();
+        return connection;
+    }
 
     /// <summary>Writes a raw value under a key, bypassing the store, as damage or an older game would leave it.</summary>
     public void WriteRaw(string key, object value)

@@ -40,6 +40,7 @@ internal static class HomeScreenBuilder
         home.tmpLevel = UiKit.Label(UiKit.At(root, "LevelText", UiKit.Top, new Vector2(0, -210), new Vector2(1000, 170)), "LEVEL 1", 128, Color.White);
         var hint = UiKit.Label(root, "TapToPlay", "TAP TO PLAY", 84, Color.White, new Vector2(0, -390), new Vector2(900, 120));
         hint.SceneObject.AddComponent<UiPulse>();
+        SaveNoticeBuilder.Build(root, fromTop: 400);
 
         home.btnShop = SideButton(root, "BtnShop", UiKit.TopLeft, new Vector2(40, -760), MenuIcons.ShopIcon, "SHOP", UiIcons.FaceOrange);
         home.btnDailyReward = SideButton(root, "BtnDailyReward", UiKit.TopLeft, new Vector2(40, -1000), MenuIcons.GiftIcon, "DAILY", UiIcons.FaceBlue);

@@ -124,7 +124,8 @@ internal sealed class FractureSystem
         root.Transform.SetPositionAndRotation(rootPosition, rootRotation);
         root.SetActive(true);
         var key = source.PieceTemplate ?? PlainPiece;
-        for (var i = 0; i < boxes.Count; i++) Place(TakePiece(key), root.Transform, boxes[i], span[boxes[i].Part], source, centre);
+        var throwOrigin = source.ThrowOrigin ?? centre;
+        for (var i = 0; i < boxes.Count; i++) Place(TakePiece(key), root.Transform, boxes[i], span[boxes[i].Part], source, throwOrigin);
         for (var i = 0; i < span.Length; i++)
         {
             if (span[i].Pieces == 0) continue;
@@ -171,7 +172,7 @@ internal sealed class FractureSystem
         return parts.Count == 0 ? default : Bounds.FromMinMax(min, max);
     }
 
-    private void Place(SceneObject piece, Transform root, in PieceBox box, in FracturePart part, MeshFracture source, Vector3 centre)
+    private void Place(SceneObject piece, Transform root, in PieceBox box, in FracturePart part, MeshFracture source, Vector3 throwOrigin)
     {
         var t = piece.Transform;
         t.SetParent(root, false);
@@ -208,7 +209,7 @@ internal sealed class FractureSystem
         }
         piece.SetActive(true);
         body.IsKinematic = false;
-        body.Velocity = ThrowVelocity(box.Center - centre, source.ThrowSpeed);
+        body.Velocity = ThrowVelocity(box.Center - throwOrigin, source.ThrowSpeed);
         body.AngularVelocity = RandomInUnitSphere() * (2f + 4f * engine.Random.NextSingle());
     }
 

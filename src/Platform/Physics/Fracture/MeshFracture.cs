@@ -1,3 +1,4 @@
+using System.Numerics;
 using StompCity.Platform.Rendering;
 using StompCity.Platform.Scene;
 
@@ -41,6 +42,12 @@ public sealed class MeshFracture : Component
 
     /// <summary>Speed, in units per second, at which the pieces leave the model's centre (upwards and outwards).</summary>
     public float ThrowSpeed { get; set; } = 4f;
+
+    /// <summary>
+    /// World point the pieces fly away from (upwards and outwards from it); none: the model's centre. A point on the
+    /// side of whatever broke the model sends the pieces on away from it rather than back across it.
+    /// </summary>
+    public Vector3? ThrowOrigin { get; set; }
 
     /// <summary>Material of the pieces cut from the model's inside; none keeps the part's own material.</summary>
     public Material? InsideMaterial { get; set; }
