@@ -112,10 +112,15 @@ public sealed class MonkeyPlayer : Component
     {
         var roll = random.Next(100);
         if (input.PointerHeld) input.PointerUp();
-        if (roll < 55) Tap();
+        if (roll < 55)
+        {
+            var (x, y) = Point();
+            input.PointerTap(x, y);
+        }
         else if (roll < 70)
         {
-            input.PointerDown(random.Next(Engine.Screen.Width), random.Next(Engine.Screen.Height));
+            var (x, y) = Point();
+            input.PointerDown(x, y);
             dragFramesLeft = 3 + random.Next(12);
         }
         else if (roll < 80) input.KeyPress(Key.Escape);
@@ -133,7 +138,8 @@ public sealed class MonkeyPlayer : Component
         else idleFramesLeft = 20 + random.Next(160);
     }
 
-    private void Tap()
+    // A press anywhere but on the quit prompt's Yes (a drag that starts there could end there too).
+    private (float X, float Y) Point()
     {
         float x, y;
         do
@@ -142,7 +148,7 @@ public sealed class MonkeyPlayer : Component
             y = random.Next(Engine.Screen.Height);
         }
         while (OnQuitYes(x, y));
-        input.PointerTap(x, y);
+        return (x, y);
     }
 
     private static bool OnQuitYes(float x, float y) =>

@@ -50,7 +50,6 @@ public class PopupSetting : PopupBase
         isMusicOn = isOn;
         AudioManager.Instance.SetMusic(isOn);
         dataUser?.SetMusic(isOn);
-        UIManager.Instance.GetScreen<ScreenHome>()?.settingsController?.Follow(isMusic: isOn, isSound: isSoundOn);
     }
 
     private void OnSoundChanged(bool isOn)
@@ -58,7 +57,6 @@ public class PopupSetting : PopupBase
         isSoundOn = isOn;
         AudioManager.Instance.SetSound(isOn);
         dataUser?.SetSound(isOn);
-        UIManager.Instance.GetScreen<ScreenHome>()?.settingsController?.Follow(isMusic: isMusicOn, isSound: isOn);
     }
 
     private void OnRate()

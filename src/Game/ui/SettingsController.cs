@@ -11,8 +11,7 @@ namespace StompCity.Game.UI;
 
 /// <summary>
 /// The settings panel of the home screen: a gear that unfolds the panel, and the vibration, music and sound
-/// switches, which take effect at once and are stored with the user. The stored values are read at start-up only;
-/// afterwards the panel's own flags follow the switches.
+/// switches, which take effect at once and are stored with the user.
 /// </summary>
 public class SettingsController : Component
 {
@@ -42,10 +41,15 @@ public class SettingsController : Component
     public void Initiate()
     {
         dataUser = DataManager.Instance.GetData<DataUser>();
+        ReadStored();
+        RegisterEvents();
+    }
+
+    private void ReadStored()
+    {
         isVibrationOn = User.HasVibration();
         isMusicOn = User.HasMusic();
         isSoundOn = User.HasSound();
-        RegisterEvents();
     }
 
     public void RegisterEvents()
@@ -56,26 +60,27 @@ public class SettingsController : Component
         tglSound?.OnValueChanged.AddListener(OnToggle_Sound);
     }
 
-    /// <summary>Every home show: the switches redrawn from the panel's flags (a switch that changes runs its handler), the panel folded.</summary>
+    /// <summary>
+    /// Every home show: the switches redrawn from the stored settings and those settings applied, the panel folded.
+    /// The stored values are read again here, not only at start-up, so a setting changed elsewhere (the settings
+    /// popup of the pause panel) is what the panel shows. Redrawing runs no switch's handler: a player who turned
+    /// vibration off must not feel the switch's tap each time the menu comes back.
+    /// </summary>
     public void Reload()
     {
+        ReadStored();
         if (imgSetting != null) imgSetting.Sprite = spriteSettingOff;
-        if (tglSettings != null) tglSettings.IsOn = false;
+        tglSettings?.SetIsOnWithoutNotify(false);
         if (imgVibration != null) imgVibration.Enabled = !isVibrationOn;
-        if (tglVibration != null) tglVibration.IsOn = isVibrationOn;
+        tglVibration?.SetIsOnWithoutNotify(isVibrationOn);
         Engine.Services.Haptics.Enabled = isVibrationOn;
         if (imgMusic != null) imgMusic.Enabled = !isMusicOn;
-        if (tglMusic != null) tglMusic.IsOn = isMusicOn;
+        tglMusic?.SetIsOnWithoutNotify(isMusicOn);
+        AudioManager.Instance.SetMusic(isMusicOn);
         if (imgSound != null) imgSound.Enabled = !isSoundOn;
-        if (tglSound != null) tglSound.IsOn = isSoundOn;
+        tglSound?.SetIsOnWithoutNotify(isSoundOn);
+        AudioManager.Instance.SetSound(isSoundOn);
         Collapse(null);
-    }
-
-    /// <summary>Another settings control stored new music and sound values: the next redraw of this panel keeps them.</summary>
-    public void Follow(bool isMusic, bool isSound)
-    {
-        isMusicOn = isMusic;
-        isSoundOn = isSound;
     }
 
     public void Expand(Action? OnCompleted) => Resize(maxHeight, OnCompleted);

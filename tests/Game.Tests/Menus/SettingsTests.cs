@@ -77,6 +77,23 @@ public sealed class SettingsTests
     }
 
     [Fact]
+    public void A_start_with_vibration_switched_off_plays_no_haptic_when_the_menu_shows()
+    {
+        using var folder = MenuWorld.TempData();
+        using (var first = new UiWorld(dataDirectory: folder.Path).Boot())
+        {
+            Unfold(first);
+            first.Tap(Panel(first).tglVibration!);
+        }
+
+        using var again = new UiWorld(dataDirectory: folder.Path).Boot();
+        Assert.Empty(again.Haptics().Played);
+        Assert.False(again.Haptics().Enabled);
+        Assert.False(Panel(again).tglVibration!.IsOn);
+        Assert.True(Panel(again).imgVibration!.Enabled);
+    }
+
+    [Fact]
     public void The_settings_popup_stores_its_switches_and_the_home_panel_keeps_them()
     {
         using var world = new UiWorld().Boot();
