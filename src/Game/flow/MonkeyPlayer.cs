@@ -10,7 +10,7 @@ namespace StompCity.Game.Flow;
 /// A monkey for the whole game: from a seed, random taps, drags, held arrow keys, the back key, idle spells and
 /// window sizes, through the same input path a player uses, over every screen and popup it lands on. Every
 /// <see cref="RestEvery"/> events it rests: it then taps only the way out of whatever shows (No to quitting, a
-/// popup's close, the win screen's collect, the lose screen's way home) until the home screen or a running level
+/// popup's close, resume from the pause, the win screen's collect, the lose screen's way home) until the home screen or a running level
 /// shows, and counts itself stuck when that takes more than <see cref="RecoverySeconds"/>. It never answers Yes to
 /// the quit prompt, so a run lasts its events.
 /// </summary>
@@ -195,6 +195,7 @@ public sealed class MonkeyPlayer : Component
     {
         var ui = UIManager.Instance;
         var game = GameManager.Instance;
+        if (Showing<PopupPause>() != null) return false;
         if (game.isLevelStart) return ui.GetScreen<ScreenInGame>() is { } hud && hud.IsShow() || game.fightController is { isFighting: true } || game.isLevelFight;
         foreach (var popup in ui.arrPopups)
             if (popup.IsShow() && popup is not PopupCurrency and not PopupNotification && popup.canvasGroup is { BlocksRaycasts: true }) return false;
@@ -211,6 +212,7 @@ public sealed class MonkeyPlayer : Component
         if (Showing<PopupDailyReward>() is { } daily) return daily.btnClose;
         if (Showing<PopupOpenBox>() is { } boxes)
             return boxes.currentKey > 0 ? boxes.boxList.Find(b => b.btnBox is { } button && button.IsInteractable())?.btnBox : boxes.btnClose;
+        if (Showing<PopupPause>() is { } pause) return pause.btnResume;
         if (ui.GetScreen<ScreenShop>() is { } shop && shop.IsShow()) return shop.btnClose;
         if (ui.GetScreen<ScreenWinGame>() is { } win && win.IsShow()) return win.btnNext;
         if (ui.GetScreen<ScreenLoseGame>() is { } lose && lose.IsShow()) return lose.btnReset;
