@@ -16,12 +16,14 @@ for size in 540x960 ${EXTRA_SIZES:-1280x720}; do
   jobs+=("debug $size --debug")
 done
 capture() { # name size extra-args...
-  local name=$1 size=$2; shift 2
+  local name=$1 size=$2 frames=270; shift 2
+  # The notice is on screen for two seconds: caught while it is fully up.
+  [ "$name" = notification ] && frames=215
   local data="$work/$name-$size"
   mkdir -p "$data"
   # No app-open advert at start, so the capture shows the game.
   echo '{"appOpenAds": 0}' > "$data/remote_config.json"
-  dotnet run --project src/App --no-build -- --data-dir "$data" --window "$size" --fixed-step --frames 270 \
+  dotnet run --project src/App --no-build -- --data-dir "$data" --window "$size" --fixed-step --frames "$frames" \
     --screenshot "$out/$name-$size.png" "$@" >/dev/null 2>&1 || echo "capture $name $size failed" >&2
 }
 export -f capture

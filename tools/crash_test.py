@@ -7,7 +7,8 @@ reads back as JSON, and the stored wealth never shrinks: gold plus the price of 
 bought weapons) can only grow, since a purchase stored whole keeps it level and earning raises it. A debit stored
 without its purchase shows as lost wealth.
 
-Usage: tools/crash_test.py [--kills 200] [--seed 1] [--app src/App/bin/Debug/net10.0/StompCity]
+Usage: tools/crash_test.py [--kills 200] [--seed 1] [--level N] [--app src/App/bin/Debug/net10.0/StompCity]
+(--level 4 starts every run at level 4, where the daily reward opens and key boxes follow wins.)
 """
 import argparse, json, os, random, signal, sqlite3, subprocess, sys, tempfile, time
 
@@ -40,13 +41,15 @@ def main():
     parser.add_argument('--kills', type=int, default=200)
     parser.add_argument('--seed', type=int, default=1)
     parser.add_argument('--app', default='src/App/bin/Debug/net10.0/StompCity')
+    parser.add_argument('--level', type=int)
     args = parser.parse_args()
     rng = random.Random(args.seed)
     folder = tempfile.mkdtemp(prefix='stomp-crash-')
     failures, last, kills_done = [], None, 0
     for kill in range(1, args.kills + 1):
         bot = subprocess.Popen([args.app, '--headless', '--autoplay', '--levels', '100000', '--seed', str(rng.randrange(1 << 30)),
-                                '--data-dir', folder], stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
+                                '--data-dir', folder] + (['--level', str(args.level)] if args.level else []),
+                               stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
         # Most kills come early in a run; some wait long enough for a level to be won, so the win screen, the key
         # boxes and the daily reward are killed through too.
         time.sleep(rng.uniform(25.0, 60.0) if rng.random() < 0.3 else rng.uniform(1.0, 10.0))

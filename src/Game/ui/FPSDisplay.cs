@@ -26,7 +26,7 @@ public class FPSDisplay : Component
             written = shown;
             text = string.Format(CultureInfo.InvariantCulture, "{0:0.0} ms ({1:0.} fps)", deltaTime * 1000, deltaTime > 0 ? 1 / deltaTime : 0);
         }
-        UiSystem.Of(Engine).Immediate.Draw(this, new ImmediateLabel(new Rect(0, 0, screen.Width, 2 * h / 100), text, 2 * h / 80, new Color(1, 1, 0, 1)));
+        UiSystem.Of(Engine).Immediate.Draw(this, new ImmediateLabel(new Rect(0, 0, screen.Width, 2 * h / 100), text, 2 * h / 80, new Color(1, 1, 0, 1), new Color(0, 0, 0, 0.55f)));
     }
 
     protected override void OnDisable() => UiSystem.Of(Engine).Immediate.Clear(this);

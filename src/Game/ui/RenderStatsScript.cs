@@ -7,7 +7,7 @@ using StompCity.Platform.UI;
 namespace StompCity.Game.UI;
 
 /// <summary>
-/// A block of rendering and memory statistics in black at the top left: frame time and rate, then what the
+/// A block of rendering and memory statistics in black at the top left, under the frame-time label: frame time and rate, then what the
 /// backend drew last frame and the memory in use. Lines whose counter is unavailable (the draw counts without a
 /// backend) are left out.
 /// </summary>
@@ -17,6 +17,8 @@ public class RenderStatsScript : Component
     public float deltaTime;
     public string statsText = "";
 
+    private static readonly Color Plate = new(1, 1, 1, 0.7f);
+
     private readonly StringBuilder stats = new();
 
     protected override void Update()
@@ -24,7 +26,8 @@ public class RenderStatsScript : Component
         deltaTime += (Engine.Time.DeltaTime - deltaTime) * 0.1f;
         statsText = Build();
         var h = Engine.Screen.Height;
-        UiSystem.Of(Engine).Immediate.Draw(this, new ImmediateLabel(new Rect(10, 10, 300, 360), statsText, 2 * h / 120, Color.Black));
+        // Below the frame-time label, on a pale plate so the black text reads over any part of the city.
+        UiSystem.Of(Engine).Immediate.Draw(this, new ImmediateLabel(new Rect(10, 10 + 2 * h / 100, 300, 360), statsText, 2 * h / 120, Color.Black, Plate));
     }
 
     protected override void OnDisable() => UiSystem.Of(Engine).Immediate.Clear(this);

@@ -9,9 +9,9 @@ namespace StompCity.Game.Tests.Menus;
 public sealed class DebugOverlayTests
 {
     [Theory]
-    [InlineData(1080, 21, 27, 18)]
-    [InlineData(960, 19, 24, 16)]
-    public void The_overlays_size_their_text_from_the_window_height(int height, float labelHeight, int fontSize, int statsFont)
+    [InlineData(1080, 21, 27, 18, 31)]
+    [InlineData(960, 19, 24, 16, 29)]
+    public void The_overlays_size_their_text_from_the_window_height(int height, float labelHeight, int fontSize, int statsFont, float statsTop)
     {
         using var host = new HeadlessHost(new EngineOptions { ScreenWidth = 600, ScreenHeight = height });
         var holder = new SceneObject("DebugOverlays");
@@ -26,7 +26,7 @@ public sealed class DebugOverlayTests
         Assert.Equal(new Color(1, 1, 0, 1), label.Color);
         Assert.Equal("16.7 ms (60 fps)", label.Text);
         var block = immediate.Of(stats)!.Value;
-        Assert.Equal(new Rect(10, 10, 300, 360), block.Area);
+        Assert.Equal(new Rect(10, statsTop, 300, 360), block.Area);
         Assert.Equal(statsFont, block.FontSize);
 
         holder.SetActive(false);

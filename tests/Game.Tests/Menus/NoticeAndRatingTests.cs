@@ -18,14 +18,14 @@ public sealed class NoticeAndRatingTests : IDisposable
         PopupNotification.Show("Not enough Money.");
         Assert.Equal(-500, notice.rtNoti!.AnchoredPosition.Y);
         world.Host.StepSeconds(0.5f);
-        Assert.InRange(notice.rtNoti.AnchoredPosition.Y, -499, -201);
+        Assert.InRange(notice.rtNoti.AnchoredPosition.Y, -499, -401);
 
         PopupNotification.Show("Not enough Money.");
         Assert.Equal(-500, notice.rtNoti.AnchoredPosition.Y);
         Assert.Equal(1, notice.groupNoti!.Alpha);
         world.Host.StepSeconds(1.5f);
         Assert.True(notice.IsShow());
-        Assert.Equal(-200, notice.rtNoti.AnchoredPosition.Y);
+        Assert.Equal(-400, notice.rtNoti.AnchoredPosition.Y);
         world.Host.StepSeconds(0.6f);
         Assert.False(notice.IsShow());
         Assert.Equal(0, notice.groupNoti.Alpha);

@@ -14,6 +14,8 @@ internal static class NotificationPopupBuilder
         var popup = UiKit.Panel<PopupNotification>(canvas, "PopupNotification");
         var note = UiKit.At(popup.Transform, "Notice", UiKit.Top, PopupNotification.SlideStart, new Vector2(860, 140));
         popup.rtNoti = note;
+        // It rises to just under the level title rather than over it.
+        popup.endShowValue = -400;
         popup.groupNoti = note.SceneObject.AddComponent<CanvasGroup>();
         popup.groupNoti.BlocksRaycasts = false;
         popup.groupNoti.Alpha = 0;
