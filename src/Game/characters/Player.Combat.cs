@@ -54,23 +54,28 @@ public partial class Player
     }
 
     /// <summary>A boss-fight blow: the attack states in turn, a punch effect half a second later.</summary>
+    private Action? landPunchCall;
+    private Action? showSpecialCall;
+
     public void NormalAttack()
     {
         attackIndex += 1;
         if (attackKeys.Length > 0)
             characterAnimation?.ChangeAnimation(StateHash.Of(attackKeys[attackIndex % attackKeys.Length]), 1f, true, 0f);
-        Engine.Tweens.DelayedCall(0.5f, () =>
-        {
-            FX_Punch_L?.SetActive(attackIndex % 2 == 0);
-            FX_Punch_R?.SetActive(attackIndex % 2 != 0);
-        });
+        Engine.Tweens.DelayedCall(0.5f, landPunchCall ??= LandPunch);
+    }
+
+    private void LandPunch()
+    {
+        FX_Punch_L?.SetActive(attackIndex % 2 == 0);
+        FX_Punch_R?.SetActive(attackIndex % 2 != 0);
     }
 
     /// <summary>The finishing blow of the boss fight: a hop in place with the special attack.</summary>
     public void SpecialAttack()
     {
         FX_Punch_Special?.SetActive(false);
-        Engine.Tweens.DelayedCall(1.25f, () => FX_Punch_Special?.SetActive(true));
+        Engine.Tweens.DelayedCall(1.25f, showSpecialCall ??= () => FX_Punch_Special?.SetActive(true));
         characterAnimation?.ChangeAnimation(AnimationKeyHash.ATTACK_SPECIAL_HASH, 1f, true, 0f);
         isJumping = true;
         moveDirection = Vector3.Zero;

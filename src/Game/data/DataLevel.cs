@@ -83,9 +83,8 @@ public class DataLevel : DataBase
     }
 
     /// <summary>Boss levels reached so far: two more every five levels, the steps on levels 3, 5, 8, 10, 13, 15, ...</summary>
-    public int GetBossAppearCount()
-    {
-        var level = Record.currentLevelId;
-        return 2 * (level / 5) + 1 + (level % 5 >= 3 ? 1 : 0);
-    }
+    public int GetBossAppearCount() => BossAppearCount(Record.currentLevelId);
+
+    /// <summary>Boss levels reached by <paramref name="level"/>: 1, 1, 2, 2, 3, 3, 3, 4, 4, 5 for levels 1 to 10, then on.</summary>
+    public static int BossAppearCount(int level) => 2 * (level / 5) + 1 + (level % 5 >= 3 ? 1 : 0);
 }

@@ -36,10 +36,16 @@ public sealed class AutoplayBot : Component, ILevelHandler
     private const float FightTapSpread = 0.3f;
     /// <summary>Real seconds a player takes to reach for a result screen's button once it shows.</summary>
     private const float ButtonReaction = 0.4f;
+    /// <summary>
+    /// The share of fights the bot gives up after its first blow, as a distracted player might (drawn from the game's
+    /// seeded random numbers), so long runs also go through lost fights and their retries.
+    /// </summary>
+    public const float DefaultGiveUpChance = 0.2f;
 
     private readonly ScriptedInput input;
     private readonly TextWriter output;
     private readonly int levelsToPlay;
+    private readonly float giveUpChance;
     private int levelsDone;
     private bool registered;
     private bool atEndLine;
@@ -50,17 +56,20 @@ public sealed class AutoplayBot : Component, ILevelHandler
     private int lost;
     private int? goldAtStart;
     private float fightTapIn;
+    private bool givesUp;
+    private int fightTaps;
     private float buttonShownFor;
     /// <summary>The bridges of the level, in order along the path: where the bot lines up, where it is across, and the lane.</summary>
     private readonly List<(float LineUp, float Across, float Offset)> bridges = new();
     private readonly List<ObstacleBridge> found = new();
 
-    public AutoplayBot(ScriptedInput input, TextWriter output, int levelsToPlay)
+    public AutoplayBot(ScriptedInput input, TextWriter output, int levelsToPlay, float giveUpChance = DefaultGiveUpChance)
     {
         this.input = input;
         Menus = new AutoplayMenus(input);
         this.output = output;
         this.levelsToPlay = Math.Max(1, levelsToPlay);
+        this.giveUpChance = giveUpChance;
     }
 
     /// <summary>The bot's play between runs: key boxes, daily reward, upgrades and weapons.</summary>
@@ -113,10 +122,12 @@ public sealed class AutoplayBot : Component, ILevelHandler
     {
         if (input.PointerHeld) input.PointerUp();
         fightTapIn -= Engine.Time.UnscaledDeltaTime;
-        if (fightTapIn > 0) return;
+        if (fightTapIn > 0 || (givesUp && fightTaps > 0)) return;
+        fightTaps++;
         fightTapIn = FightTapGap + Engine.Random.NextSingle() * FightTapSpread;
         input.PointerTap(Engine.Screen.Width * 0.5f, Engine.Screen.Height * 0.5f);
     }
+
 
     private void PressPlayWhenHomeShows()
     {
@@ -184,6 +195,8 @@ public sealed class AutoplayBot : Component, ILevelHandler
         waited = 0;
         // A reaction time before the first blow, as a player who sees the fight begin.
         fightTapIn = FightTapGap + Engine.Random.NextSingle() * FightTapSpread;
+        givesUp = Engine.Random.NextSingle() < giveUpChance;
+        fightTaps = 0;
         Print($"end_line {level} {type}");
     }
 

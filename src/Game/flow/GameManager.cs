@@ -378,6 +378,11 @@ public sealed class GameManager : MonoSingleton<GameManager>
         {
             player.cachedTransform.KillTweens();
             player.body_TF?.KillTweens();
+            if (player.breakEnergyTransform is { } body)
+            {
+                body.KillTweens();
+                body.LocalRotation = Quaternion.Identity;
+            }
         }
         if (CameraController.HasInstance) CameraController.Instance.pivotTF?.KillTweens();
     }

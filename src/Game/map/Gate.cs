@@ -36,9 +36,13 @@ public class Gate : Component
         }
     }
 
+    // The fragments stand solid until they burst, so the thrown boss would stop dead against them: it bursts them
+    // the moment it reaches the gate, once.
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.SceneObject.Layer == Layers.Boss.Get) gateOBJ?.SetActive(false);
+        if (other.SceneObject.Layer != Layers.Boss.Get || gateOBJ is not { ActiveSelf: true }) return;
+        gateOBJ.SetActive(false);
+        Explode();
     }
 
     /// <summary>A rotation drawn uniformly from all rotations.</summary>

@@ -29,6 +29,9 @@ public class BonusCube : PoolElement
     public float value;
     public bool isColored;
 
+    /// <summary>Share of the fade to green done, while it runs; below 0 when none runs.</summary>
+    private float fade = -1f;
+
     /// <summary>Numbered cube <paramref name="order"/> (from 0) carries <paramref name="fromValue"/> plus a step per place; a negative order is blank.</summary>
     public void Initiate(int order, int cubeAmount, float fromValue)
     {
@@ -44,6 +47,7 @@ public class BonusCube : PoolElement
             value = 0;
             SetLabel("");
         }
+        fade = -1f;
         if (cubeRenderer != null) FrameworkUtility.SetColor(cubeRenderer, Untouched);
     }
 
@@ -56,9 +60,18 @@ public class BonusCube : PoolElement
     protected override void OnTriggerEnter(Collider other)
     {
         if (isColored || other.SceneObject.GetComponent<BossCollisionController>() is not { IsEnabled: true }) return;
-        if (cubeRenderer != null) FrameworkUtility.LerpColor(this, cubeRenderer, Untouched, Touched, COLOR_TIME);
+        fade = 0f;
         isColored = true;
         GameManager.Instance.coinFactor = value;
+    }
+
+    // The fade runs here rather than as a routine: the thrown boss touches many cubes, and a routine each would allocate.
+    protected override void Update()
+    {
+        if (fade < 0f || cubeRenderer == null) return;
+        fade = MathF.Min(1f, fade + Engine.Time.DeltaTime / COLOR_TIME);
+        FrameworkUtility.SetColor(cubeRenderer, Color.Lerp(Untouched, Touched, fade * fade * (3f - 2f * fade)));
+        if (fade >= 1f) fade = -1f;
     }
 
     private void SetLabel(string text)

@@ -57,6 +57,7 @@ public class FightController : Component
     public Vector3 offsetCameraToBoss;
     public RoutineHandle C_BossAttack;
 
+    private RoutineHandle setUp;
     private Action? requestBossAttack;
     private Action? startFight;
 
@@ -79,7 +80,8 @@ public class FightController : Component
     /// <summary>A boss level was spawned: the boss of this level is chosen and placed once the map has settled.</summary>
     public void Initiate()
     {
-        StartRoutine(I_SetUp());
+        if (Engine.Scheduler.IsRunning(setUp)) StopRoutine(setUp);
+        setUp = StartRoutine(I_SetUp());
         dataPlayer = DataManager.Instance.GetData<DataPlayer>();
         screenFight = UIManager.Instance.GetScreen<ScreenFight>();
         currentLevelId = DataManager.Instance.GetData<DataLevel>()!.CurrentLevelId;
@@ -106,9 +108,6 @@ public class FightController : Component
 
     public void SetCameraFollowBoss(bool value) => isFollowingBoss = value;
 
-    /// <summary>How many bosses the player has met by <paramref name="level"/>: 1, 1, 2, 2, 3, 3, 3, 4, 4, 5 for levels 1 to 10, then on.</summary>
-    public static int GetBossAppearCount(int level) => 2 * (level / 5) + 1 + (level % 5 >= 3 ? 1 : 0);
-
     /// <summary>The entry of a list of <paramref name="bossCount"/> that the <paramref name="appearCount"/>-th appearance uses: the list in turn.</summary>
     public static int GetBossIndex(int appearCount, int bossCount)
     {
@@ -121,7 +120,7 @@ public class FightController : Component
     {
         var strength = dataPlayer?.StrengthLevel ?? 0;
         var health = dataPlayer?.HealthLevel ?? 0;
-        var appear = GetBossAppearCount(currentLevelId);
+        var appear = DataLevel.BossAppearCount(currentLevelId);
         playerDamage = 10 * strength + 20;
         playerHP = 20 * health + 100;
         bossHP = 2 * appear + 70;
@@ -194,7 +193,8 @@ public class FightController : Component
         bossAttackCount = 0;
         if (FightPlayer is { } player) player.moveDirection = Vector3.Zero;
         yield return null;
-        SetUpBoss();
+        // A level loaded meanwhile that is not a boss level has parked the boss; it stays parked.
+        if (Game.map?.level?.levelType == LevelType.BOSS) SetUpBoss();
     }
 
     /// <summary>The boss whose turn it is by the bosses met so far, placed on the fight spot facing along the road.</summary>
@@ -202,7 +202,7 @@ public class FightController : Component
     {
         if (bossList.Count == 0) return;
         boss?.Transform.SetPositionAndRotation(ParkedPosition, Quaternion.Identity);
-        var appear = GetBossAppearCount(currentLevelId);
+        var appear = DataLevel.BossAppearCount(currentLevelId);
         var index = GetBossIndex(appear, bossList.Count);
         Log("appear: {0}", appear);
         Log("index: {0}", index);

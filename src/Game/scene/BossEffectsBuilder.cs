@@ -42,17 +42,17 @@ public static class BossEffectsBuilder
         {
             PlayOnAwake = true,
             Loop = true,
-            RateOverTime = 160,
-            StartLifetime = new ParticleRange(0.45f, 0.75f),
+            RateOverTime = 220,
+            StartLifetime = new ParticleRange(0.5f, 0.8f),
             StartSpeed = new ParticleRange(22f, 30f),
-            StartSize = new ParticleRange(0.8f, 1.4f),
+            StartSize = new ParticleRange(1.4f, 2.4f),
             Gravity = -2f,
             ShapeAngle = 9f,
             ShapeRadius = 0.3f,
             StartColor = new Color(1f, 0.95f, 0.45f),
             EndColor = new Color(0.95f, 0.2f, 0.05f, 0f),
             EndSizeFactor = 3.5f,
-            MaxParticles = 140,
+            MaxParticles = 200,
         });
         fx.SetActive(false);
         return fx;

@@ -21,10 +21,11 @@ public static class CameraRigBuilder
     /// <summary>The run: behind and above, the monster low in the frame and the road ahead in view.</summary>
     public static readonly CameraPose InGame = CameraPose.Looking(new Vector3(0, 18, -24), new Vector3(0, 2, 18));
     /// <summary>The fight: behind the player's right shoulder, the boss in front.</summary>
-    public static readonly CameraPose Fight = CameraPose.Looking(new Vector3(10, 15, -26), new Vector3(0, 6, 12));
-    public static readonly CameraPose LoseBoss = CameraPose.Looking(new Vector3(0, 16, -30), new Vector3(0, 6, 16));
+    public static readonly CameraPose Fight = CameraPose.Looking(new Vector3(13, 21, -32), new Vector3(0, 8, 16));
+    /// <summary>The lost fight, from the side: the boss's breath reaching the beaten player.</summary>
+    public static readonly CameraPose LoseBoss = CameraPose.Looking(new Vector3(-22, 14, -6), new Vector3(0, 7, 11));
     /// <summary>The thrown boss, seen from the side and behind as the rig chases it.</summary>
-    public static readonly CameraPose View = CameraPose.Looking(new Vector3(-16, 12, -10), new Vector3(0, 6, 14));
+    public static readonly CameraPose View = CameraPose.Looking(new Vector3(-30, 24, -22), new Vector3(0, 5, 18));
     public static readonly CameraPose Smash = CameraPose.Looking(new Vector3(0, 9, -15), new Vector3(0, 5, 6));
     /// <summary>The striker's top, looked up at from close by.</summary>
     public static readonly CameraPose SmashFull = CameraPose.Looking(new Vector3(0, 3, -8), new Vector3(0, 10, 6));

@@ -31,6 +31,14 @@ public class ScreenFight : ScreenBase
     /// <summary>The boss's name above its bar.</summary>
     public Text? tmpBossName;
 
+    // Made once, so a hit allocates nothing.
+    private Action? paintPlayer;
+    private Action? paintBoss;
+    private Action? playerRedStarts;
+    private Action? playerRedEnds;
+    private Action? bossRedStarts;
+    private Action? bossRedEnds;
+
     public override void OnShow()
     {
         base.OnShow();
@@ -58,9 +66,9 @@ public class ScreenFight : ScreenBase
     {
         currentValuePlayer = MathX.Clamp01(currentValuePlayer - value);
         var target = currentValuePlayer;
-        MoveBar(slider_Player, target, () => Paint(fill_Player, currentValuePlayer));
+        MoveBar(slider_Player, target, paintPlayer ??= () => Paint(fill_Player, currentValuePlayer));
         if (!isPlayerFillingRed)
-            MoveRedBar(slider_Player_Red, target, () => isPlayerFillingRed = true, () => isPlayerFillingRed = false);
+            MoveRedBar(slider_Player_Red, target, playerRedStarts ??= () => isPlayerFillingRed = true, playerRedEnds ??= () => isPlayerFillingRed = false);
     }
 
     /// <summary>Lowers the boss's bar by <paramref name="value"/> of a full bar; the first hit hides the hint.</summary>
@@ -69,9 +77,9 @@ public class ScreenFight : ScreenBase
         guide?.SetActive(false);
         currentValueBoss = MathX.Clamp01(currentValueBoss - value);
         var target = currentValueBoss;
-        MoveBar(slider_Boss, target, () => Paint(fill_Boss, currentValueBoss));
+        MoveBar(slider_Boss, target, paintBoss ??= () => Paint(fill_Boss, currentValueBoss));
         if (!isBossFillingRed)
-            MoveRedBar(slider_Boss_Red, target, () => isBossFillingRed = true, () => isBossFillingRed = false);
+            MoveRedBar(slider_Boss_Red, target, bossRedStarts ??= () => isBossFillingRed = true, bossRedEnds ??= () => isBossFillingRed = false);
     }
 
     /// <summary>The band colour: high from 0.67 up to 1, middle from 0.33, low below; values outside 0 to 1 get the high colour.</summary>

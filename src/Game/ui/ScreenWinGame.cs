@@ -88,6 +88,13 @@ public class ScreenWinGame : ScreenBase
         Engine.Tweens.DelayedCall(NEXT_BUTTON_DELAY, showNext ??= ShowNextButton);
     }
 
+    // The needle would otherwise swing on behind the hidden screen for the whole next run, rewriting its label.
+    public override void OnHide()
+    {
+        base.OnHide();
+        StopSpin();
+    }
+
     public void SetvisibilityEffect(bool isShow) => goEffectWin?.SetActive(isShow);
 
     /// <summary>The spin offer follows the wins of levels 1, 4, 7 ...: the current level, one past the won one, is 2, 5, 8 ...</summary>
@@ -109,7 +116,8 @@ public class ScreenWinGame : ScreenBase
 
     public void Spin()
     {
-        if (tfHand == null) return;
+        // The spin is asked for a moment after the show; a screen left by then keeps its needle still.
+        if (tfHand == null || !isShow) return;
         tfHand.KillTweens();
         tfHand.LocalRotation = MathX.Euler(0, 0, NeedleAngle);
         tfHand.LocalRotateTo(MathX.Euler(0, 0, -NeedleAngle), NeedleSwingTime)

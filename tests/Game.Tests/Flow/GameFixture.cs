@@ -16,8 +16,11 @@ internal sealed class GameFixture : IDisposable
 {
     private static GameContent? content;
 
+    /// <param name="remoteWait">Seconds the loader waits for the remote configuration.</param>
+    /// <param name="level">The level to boot into, as with --level; the saved one when none.</param>
     public GameFixture(int? remoteWait = 0, AdViewer viewer = AdViewer.WatchesToEnd, bool online = true,
-        string? dataDirectory = null, bool openStorageInBackground = false, int storageLockWaitSeconds = SaveStore.DefaultLockWaitSeconds)
+        string? dataDirectory = null, bool openStorageInBackground = false, int storageLockWaitSeconds = SaveStore.DefaultLockWaitSeconds,
+        int? level = null)
     {
         App = new HeadlessApp { IsInternetReachable = online };
         Host = new HeadlessHost(new EngineOptions
@@ -29,6 +32,7 @@ internal sealed class GameFixture : IDisposable
         });
         if (openStorageInBackground) Host.Engine.OpenStorageInBackground();
         content ??= GameContent.Load();
+        if (level is { } start) LevelOverride.Apply(Host.Engine.Storage, start);
         GameScenes.Register(Host.Engine, content);
         // The remote configuration's fetch lands a couple of frames after start, well before the loader reads it.
         if (remoteWait is { } seconds)

@@ -2,6 +2,7 @@ using StompCity.Game.Data;
 using StompCity.Game.Flow;
 using StompCity.Game.UI;
 using StompCity.Platform.Hosting;
+using StompCity.Platform.Tweening;
 
 namespace StompCity.Game.Tests.Ui;
 
@@ -63,6 +64,19 @@ public sealed class ResultScreenTests : IDisposable
         var held = win.multiply;
         world.Host.StepSeconds(0.5f);
         Assert.Equal(held, win.multiply);
+    }
+
+    [Fact]
+    public void A_win_screen_left_before_its_spin_starts_keeps_the_needle_still()
+    {
+        var win = ShowWin(1, 10, 3);
+        world.Ui.HideScreen<ScreenWinGame>();
+        var angle = win.tfHand!.LocalEulerAngles.Z;
+
+        world.Host.StepSeconds(0.5f);
+
+        Assert.Equal(angle, win.tfHand.LocalEulerAngles.Z);
+        Assert.Equal(0, win.tfHand.KillTweens());
     }
 
     [Theory]
