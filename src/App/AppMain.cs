@@ -69,7 +69,7 @@ public static class AppMain
         (ScriptedInput Input, AutoplayBot Bot)? bot = options.Autoplay ? StartBot(output, options.Levels ?? 1) : null;
         ServiceSetup.UseDataFolder(engine, dataDirectory);
         // Set before the game is built, so what the game sets up at boot lands on the stand-ins the window shows.
-        var window = options.Headless ? null : ServiceSetup.ForWindow(engine, watchedByBot: options.Autoplay);
+        var window = options.Headless ? null : ServiceSetup.ForWindow(engine, unattended: options.Autoplay || options.FixedStep || options.Frames != null);
         GameScenes.Start(engine, content, options.Debug);
         if (options.Open is { } panel) PanelOpener.Start(panel);
         int exit;

@@ -22,15 +22,16 @@ public static class ServiceSetup
     }
 
     /// <summary>
-    /// The stand-ins drawn in the window. With <paramref name="watchedByBot"/> (autoplay in the window) every ad is
-    /// watched to the end and closes by itself, and the review dialog closes at once, since no one is there to press a button.
+    /// The stand-ins drawn in the window. <paramref name="unattended"/> (autoplay, or a capture run of a fixed number of
+    /// frames) has every ad watched to the end and closing by itself, and the review dialog closing at once, since no
+    /// one is there to press a button.
     /// </summary>
-    public static WindowServices ForWindow(Engine engine, bool watchedByBot)
+    public static WindowServices ForWindow(Engine engine, bool unattended)
     {
         var settings = StandInAdSettings.Desktop();
-        if (watchedByBot) settings = settings with { Viewer = AdViewer.WatchesToEnd };
+        if (unattended) settings = settings with { Viewer = AdViewer.WatchesToEnd };
         var ads = new StandInAdService(engine, settings);
-        var review = new StandInReviewService(engine, closesAtOnce: watchedByBot);
+        var review = new StandInReviewService(engine, closesAtOnce: unattended);
         var window = new WindowServices(new HapticPulseOverlay(engine.Time), new AdCardOverlay(ads), new ReviewDialogOverlay(review), new ToastOverlay(engine.Time));
         var services = engine.Services;
         services.Review = review;

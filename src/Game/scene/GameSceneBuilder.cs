@@ -31,6 +31,7 @@ public static class GameSceneBuilder
         ApplyLook(engine.Rendering.Settings);
 
         new SceneObject("EventSystem").AddComponent<EventSystem>();
+        new SceneObject("ServicesBootstrap").AddComponent<ServicesBootstrap>();
         var analytics = new SceneObject("Analytics").AddComponent<AnalyticsManager>();
         BuildData(content, analytics);
         BuildPools();

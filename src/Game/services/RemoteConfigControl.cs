@@ -8,7 +8,7 @@ namespace StompCity.Game.Services;
 
 /// <summary>
 /// The three remote tuning values of the ad flow. They start at their defaults, take the values stored by the last
-/// fetch when <see cref="InitializeRemoteConfig"/> runs (on creation), and the fetched ones once a fetch has been
+/// fetch when <see cref="InitializeRemoteConfig"/> runs (on creation, once the save is open), and the fetched ones once a fetch has been
 /// activated; those are stored for the next start. A value out of its range keeps the current one and is logged:
 /// a loading wait over <see cref="MaxLoadWait"/> s, a negative interval, a number beyond the int range, not a number.
 /// </summary>

@@ -8,15 +8,19 @@ using Color = Raylib_cs.Color;
 namespace StompCity.Desktop.Services;
 
 /// <summary>
-/// The desktop's system toasts: the latest message in a dark pill near the bottom of the game's area, for
-/// <see cref="ShowSeconds"/> of real time, fading out at the end. A new message takes the place of the one showing.
+/// The desktop's system toasts: a message in a dark pill near the bottom of the game's area, for
+/// <see cref="ShowSeconds"/> of real time, fading out at the end. Messages take their turns, as a phone's do; beyond
+/// <see cref="MaxWaiting"/> waiting, the oldest waiting one is dropped.
 /// </summary>
 public sealed class ToastOverlay : IToastService, IDesktopService, IFrameOverlay
 {
     public const float ShowSeconds = 2.5f;
     private const float FadeSeconds = 0.4f;
 
+    public const int MaxWaiting = 4;
+
     private readonly FrameClock clock;
+    private readonly Queue<string> waiting = new();
     private OverlayText? text;
     private string? message;
     private double shownAt;
@@ -26,8 +30,14 @@ public sealed class ToastOverlay : IToastService, IDesktopService, IFrameOverlay
     public void Show(string message)
     {
         ArgumentNullException.ThrowIfNull(message);
-        this.message = message;
-        shownAt = clock.UnscaledTime;
+        if (this.message == null)
+        {
+            this.message = message;
+            shownAt = clock.UnscaledTime;
+            return;
+        }
+        if (waiting.Count == MaxWaiting) waiting.Dequeue();
+        waiting.Enqueue(message);
     }
 
     public void Open(Engine engine) => text = new OverlayText();
@@ -40,7 +50,8 @@ public sealed class ToastOverlay : IToastService, IDesktopService, IFrameOverlay
         var age = (float)(clock.UnscaledTime - shownAt);
         if (age >= ShowSeconds)
         {
-            message = null;
+            message = waiting.Count > 0 ? waiting.Dequeue() : null;
+            shownAt = clock.UnscaledTime;
             return;
         }
         var alpha = Math.Clamp((ShowSeconds - age) / FadeSeconds, 0f, 1f);

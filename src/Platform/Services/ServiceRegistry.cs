@@ -19,8 +19,10 @@ public sealed class ServiceRegistry
         RemoteConfig = new StandInRemoteConfig(engine, null, new Dictionary<string, double>());
         Review = new StandInReviewService(engine, closesAtOnce: true);
         Notifications = new PlannedNotificationList(null, engine.Log, engine.Dates, () => Toasts);
+        ServicesSdk = new StandInServicesSdk(engine);
     }
 
+    public IServicesSdk ServicesSdk { get; set; }
     public IAnalyticsService Analytics { get; set; }
     public IAttributionService Attribution { get; set; }
     /// <summary>A <see cref="HapticRecorder"/> until the host sets a device or a stand-in that shows the pulses.</summary>

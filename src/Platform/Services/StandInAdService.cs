@@ -74,8 +74,13 @@ public sealed class StandInAdService : IAdService, IAppOpenAdService
     public void Load(AdFormat format, string unitId)
     {
         if (format is not (AdFormat.Interstitial or AdFormat.Rewarded)) throw new ArgumentOutOfRangeException(nameof(format), format, "Load serves interstitials and rewarded videos.");
-        if (loaded.ContainsKey(format) || !loading.Add(format)) return;
         var events = EventsOf(format);
+        if (!IsInitialized)
+        {
+            Later(() => events.RaiseLoadFailed(new AdError(AdError.NotInitialisedCode, "Ads service not initialised")));
+            return;
+        }
+        if (loaded.ContainsKey(format) || !loading.Add(format)) return;
         After(Settings.LoadSeconds, () =>
         {
             loading.Remove(format);
@@ -150,6 +155,7 @@ public sealed class StandInAdService : IAdService, IAppOpenAdService
         });
     }
 
+    // The stand-in's banner is a fixed strip, never adaptive, which is all the game asks of this parameter.
     public void SetBannerExtraParameter(string unitId, string key, string value) { }
 
     public void SetBannerBackgroundColor(string unitId, Color color)

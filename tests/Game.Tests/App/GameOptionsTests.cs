@@ -16,10 +16,11 @@ public sealed class GameOptionsTests
         {
             Headless = true, Frames = 600, Autoplay = true, Levels = 3, Level = 7, Seed = -42, DataDir = "/tmp/sc",
         }, o);
-        var shot = GameOptions.Parse(new[] { "--frames=120", "--screenshot", "out/Shot.PNG", "--fixed-step", "--window", "1280x720" });
+        var shot = GameOptions.Parse(new[] { "--frames=120", "--screenshot", "out/Shot.PNG", "--fixed-step", "--window", "1280x720", "--offline" });
         Assert.Equal("out/Shot.PNG", shot.ScreenshotPath);
         Assert.True(shot.FixedStep);
         Assert.Equal((1280, 720), shot.Window);
+        Assert.True(shot.Offline);
         Assert.Equal(new GameOptions(), GameOptions.Parse(Array.Empty<string>()));
         Assert.True(GameOptions.Parse(new[] { "--bogus", "--help" }).Help);
     }
@@ -44,6 +45,7 @@ public sealed class GameOptionsTests
     [InlineData("--headless", "--frames", "5", "--screenshot", "a.png")]
     [InlineData("--headless", "--frames", "5", "--fixed-step")]
     [InlineData("--fixed-step=1")]
+    [InlineData("--offline=1")]
     [InlineData("--window", "540")]
     [InlineData("--window", "x960")]
     [InlineData("--window", "540x-960")]

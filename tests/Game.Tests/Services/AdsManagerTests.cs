@@ -255,4 +255,24 @@ public sealed class AdsManagerTests
         Assert.True(world.Service.IsReady(AdFormat.Rewarded, world.Engine.Services.AdsConfiguration.RewardedUnitId));
         Assert.True(world.Service.IsBannerShowing);
     }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void Neither_the_sdk_key_nor_a_unit_id_reaches_the_log(bool online, bool noFill)
+    {
+        using var world = new AdsWorld(online: online);
+        var log = new StompCity.Platform.Diagnostics.LogCapture(world.Engine.Log);
+        world.Service.Settings.NoFill = noFill;
+        world.Ads.TryInitAndRequestAd();
+        world.Ads.ShowAdUnit(() => { }, "win_game", true);
+        world.Ads.ShowRewardVideo(() => { }, "revive");
+        world.Host.StepSeconds(20f);
+
+        var units = world.Engine.Services.AdsConfiguration;
+        Assert.NotEmpty(log.Lines);
+        foreach (var secret in new[] { units.SdkKey, units.InterstitialUnitId, units.RewardedUnitId, units.BannerUnitId, units.AppOpenUnitId })
+            Assert.DoesNotContain(log.Lines, l => l.Message.Contains(secret, StringComparison.Ordinal));
+    }
 }
