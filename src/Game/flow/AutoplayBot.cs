@@ -214,7 +214,6 @@ public sealed class AutoplayBot : Component, ILevelHandler
         // The last attempt's result has been collected (or the way home taken): the run is over.
         if (levelsDone >= levelsToPlay)
         {
-            Print($"menus boxes={Menus.BoxesOpened} daily={Menus.DailyClaims} upgrades={Menus.UpgradesBought} weapons={Menus.WeaponsBought}");
             Print($"summary levels={levelsDone} won={won} lost={lost} gold={Gold() - (goldAtStart ?? 0)}");
             Engine.App.Quit();
             return;
