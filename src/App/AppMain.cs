@@ -66,7 +66,7 @@ public static class AppMain
         }
         OpenStorage(engine, options, errors, fileLog?.Path ?? "the lines above");
         if (options.Monkey is { } events) return RunMonkey(engine, content, options, events, output, dataDirectory);
-        (ScriptedInput Input, AutoplayBot Bot)? bot = options.Autoplay ? StartBot(output, options.Levels ?? 1) : null;
+        (ScriptedInput Input, AutoplayBot Bot)? bot = options.Autoplay ? StartBot(output, options.Levels ?? 1, options.Presses) : null;
         ServiceSetup.UseDataFolder(engine, dataDirectory);
         // Set before the game is built, so what the game sets up at boot lands on the stand-ins the window shows.
         var window = options.Headless ? null : ServiceSetup.ForWindow(engine, unattended: options.Autoplay || options.FixedStep || options.Frames != null);
@@ -131,11 +131,12 @@ public static class AppMain
         return monkey.ExitCode;
     }
 
-    private static (ScriptedInput Input, AutoplayBot Bot) StartBot(TextWriter output, int levels)
+    private static (ScriptedInput Input, AutoplayBot Bot) StartBot(TextWriter output, int levels, IReadOnlyList<(Key Key, int Frame)>? presses)
     {
         var input = new ScriptedInput();
         var holder = new SceneObject("Autoplay");
         SceneObject.DontDestroyOnLoad(holder);
+        if (presses != null) holder.AddComponent(new ScheduledPresses(input, presses));
         return (input, holder.AddComponent(new AutoplayBot(input, output, levels)));
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using StompCity.Platform.Hosting;
 
 namespace StompCity.App;
 
@@ -25,6 +26,8 @@ public sealed record GameOptions
                              to draw, so a frame number always shows the same moment
           --offline          the stand-ins of the online services (ads, remote configuration, review)
                              see no network, so the game's no-connection paths can be seen
+          --press KEY@N,...  with --autoplay: press KEY (escape, space, enter, pada, padstart ...) for one
+                             frame at frame N, beside the bot's own input (for captures of a pause)
           --window WxH       open the window W x H pixels (at least 360 x 360) instead of where it was left
                              last time; this size is not remembered
           --monkey N         no window: N random taps, drags, keys and window sizes from the seed, resting
@@ -53,6 +56,8 @@ public sealed record GameOptions
     public bool Offline { get; init; }
     /// <summary>The window size asked for on the command line; none: the remembered window.</summary>
     public (int Width, int Height)? Window { get; init; }
+    /// <summary>Keys pressed for one frame at the given frame numbers, in order.</summary>
+    public IReadOnlyList<(Key Key, int Frame)>? Presses { get; init; }
     public bool Debug { get; init; }
     public int? Monkey { get; init; }
     public string? Open { get; init; }
@@ -109,6 +114,7 @@ public sealed record GameOptions
                 case "--fixed-step": NoValue(); o = o with { FixedStep = true }; break;
                 case "--offline": NoValue(); o = o with { Offline = true }; break;
                 case "--window": o = o with { Window = WindowSize(arg, Value()) }; break;
+                case "--press": o = o with { Presses = KeyPresses(arg, Value()) }; break;
                 case "--debug": NoValue(); o = o with { Debug = true }; break;
                 case "--monkey": o = o with { Monkey = Positive(arg, Value()) }; break;
                 case "--open": o = o with { Open = Panel(arg, Value()) }; break;
@@ -128,6 +134,7 @@ public sealed record GameOptions
             throw new GameOptionsException("--monkey plays by itself: it takes no --autoplay, --frames or --screenshot.");
         if (o.Headless && o.Frames == null && !o.Autoplay)
             throw new GameOptionsException("--headless needs --frames N or --autoplay, or it would never end.");
+        if (o.Presses != null && !o.Autoplay) throw new GameOptionsException("--press only works with --autoplay (its keys go through the bot's input).");
         if (o.Levels != null && !o.Autoplay) throw new GameOptionsException("--levels only works with --autoplay.");
         if (o.ScreenshotPath != null && o.Frames == null) throw new GameOptionsException("--screenshot needs --frames N (the frame to capture).");
         if (o.FixedStep && o.Headless) throw new GameOptionsException("--fixed-step is for the window; --headless always steps 1/60 s.");
@@ -140,6 +147,20 @@ public sealed record GameOptions
         if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v))
             throw new GameOptionsException($"{name} needs a whole number, not '{text}'.");
         return v;
+    }
+
+    private static List<(Key, int)> KeyPresses(string name, string text)
+    {
+        var presses = new List<(Key, int)>();
+        foreach (var item in text.Split(','))
+        {
+            var at = item.IndexOf('@');
+            if (at < 1 || !Enum.TryParse<Key>(item.AsSpan(0, at), ignoreCase: true, out var key) || key is Key.None or Key.Count
+                || !int.TryParse(item.AsSpan(at + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var frame) || frame < 1)
+                throw new GameOptionsException($"{name} needs KEY@FRAME items like escape@600, not '{item}'.");
+            presses.Add((key, frame));
+        }
+        return presses;
     }
 
     private static (int, int) WindowSize(string name, string text)

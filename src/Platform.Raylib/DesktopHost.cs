@@ -23,6 +23,7 @@ public sealed class DesktopHost
     private int appliedFrameRate = int.MinValue;
     private int appliedVSync = -1;
     private bool hadFocus;
+    private bool placementPending;
 
     public DesktopHost(DesktopHostOptions? options = null) => this.options = options ?? new DesktopHostOptions();
 
@@ -56,7 +57,7 @@ public sealed class DesktopHost
         }
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinWidth);
         // The monitor and its work area are known only once the window is open.
-        if (options.RememberPlacement) RememberedWindow.Apply(WindowPlacement.Restore(RememberedWindow.Load(engine.Storage), WorkArea.OfCurrentMonitor()));
+        if (options.RememberPlacement) PlaceWindow(engine);
         // Escape is the game's back key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -93,6 +94,7 @@ public sealed class DesktopHost
         while (!Raylib.WindowShouldClose())
         {
             ApplyFrameRate(engine.Time);
+            if (placementPending && engine.IsStorageOpen) PlaceWindow(engine);
             if (Raylib.IsWindowResized()) engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             UpdatePause(loop);
             loop.Input = IsInputCaptured() ? null : input;
@@ -117,6 +119,23 @@ public sealed class DesktopHost
         for (var i = 0; i < Services.Count; i++)
             if (Services[i] is IInputCapture { CapturesInput: true }) return true;
         return false;
+    }
+
+    // The remembered place is in the save store, which may still be opening (waiting out another program's lock):
+    // the window then opens in the first-time place and moves to the remembered one once the store is open, rather
+    // than holding up the first frame.
+    private void PlaceWindow(Engine engine)
+    {
+        var workArea = WorkArea.OfCurrentMonitor();
+        if (!engine.IsStorageOpen)
+        {
+            placementPending = true;
+            RememberedWindow.Apply(WindowPlacement.Default(workArea));
+            return;
+        }
+        var remembered = RememberedWindow.Load(engine.Storage);
+        if (!placementPending || remembered != null) RememberedWindow.Apply(WindowPlacement.Restore(remembered, workArea));
+        placementPending = false;
     }
 
     private void UpdatePause(GameLoop loop)

@@ -32,6 +32,14 @@ public class InputManager : MonoSingleton<InputManager>
     public float stickDeadZone = 0.2f;
     /// <summary>True while the game is paused (<see cref="SetPaused"/>).</summary>
     public bool isPaused;
+    /// <summary>The frame the game last resumed in; the tap that resumed it is no tap for the game.</summary>
+    public int resumedFrame = -1;
+
+    /// <summary>
+    /// A tap for the game this frame (the pointer went down, or Space, Enter or the gamepad's A), read by the end
+    /// modes (a punch, the gauge): none while the game is paused, nor in the frame that resumed it.
+    /// </summary>
+    public bool GameTapPressed => !isPaused && resumedFrame != Engine.Time.FrameCount && Engine.Input.TapPressed;
 
     public void AddTouchHandler(ITouchHandler touchHandler)
     {
@@ -49,7 +57,11 @@ public class InputManager : MonoSingleton<InputManager>
         if (paused == isPaused) return;
         isPaused = paused;
         pressOnControl = false;
-        if (!paused) return;
+        if (!paused)
+        {
+            resumedFrame = Engine.Time.FrameCount;
+            return;
+        }
         var touching = lastMousePoint != null || keySteering;
         lastMousePoint = null;
         keySteering = false;

@@ -2,19 +2,38 @@ using System.Collections;
 using StompCity.Game.Services;
 using StompCity.Platform.Routines;
 using StompCity.Platform.Scene;
+using StompCity.Platform.UI;
 
 namespace StompCity.Game.Flow;
 
 /// <summary>
 /// The loading scene's one job: load the game scene in the background, give the remote configuration its time,
-/// let an app-open ad show, then activate the game scene.
+/// let an app-open ad show, then activate the game scene. Its bar shows how far it is: the first half fills as the
+/// scene builds, the second as the wait for the remote configuration runs out.
 /// </summary>
 public sealed class LoadingControl : Component
 {
     public string sceneName = "GameScene";
     public SceneLoadOperation? async;
+    /// <summary>The loading bar; none shows nothing.</summary>
+    public Slider? progressBar;
+    /// <summary>How far the loading is, 0 to 1; it never goes back.</summary>
+    public float progress;
+
+    private float waitSeconds;
+    private float waited = -1f;
 
     protected override void Start() => LoadScene(sceneName);
+
+    protected override void Update()
+    {
+        var now = async == null ? 0f
+            : waited < 0 ? 0.5f * Math.Min(1f, async.Progress / 0.9f)
+            : waitSeconds <= 0 ? 1f : 0.5f + 0.5f * Math.Min(1f, waited / waitSeconds);
+        if (waited >= 0) waited += Engine.Time.DeltaTime;
+        progress = Math.Max(progress, now);
+        if (progressBar != null) progressBar.Value = progress;
+    }
 
     public void LoadScene(string id) => StartRoutine(I_Load(id));
 
@@ -30,7 +49,11 @@ public sealed class LoadingControl : Component
         yield return Wait.Until(() => operation.Progress == 0.9f && Engine.IsStorageOpen
             && RemoteConfigControl.instance is not { isRemoteConfigInitialized: false });
         var seconds = RemoteConfigControl.instance is { } remote ? remote.LoadWaitSeconds : RemoteConfigControl.DefaultTimeLoadStartApp;
+        waitSeconds = seconds;
+        waited = 0;
         yield return Wait.Seconds(seconds);
+        progress = 1f;
+        if (progressBar != null) progressBar.Value = 1f;
         AppOpenAdManager.Instance.ShowAdIfAvailable(() =>
         {
             operation.AllowSceneActivation = true;

@@ -6,7 +6,8 @@ namespace StompCity.Game.Modes;
 /// <summary>
 /// The point of a character that the camera rig follows: a point on the path that leans part of the way toward
 /// the steered body. Following the body itself would sway the view with every drag; following the path alone
-/// leaves the monster half out of the portrait frame when it hugs a kerb.
+/// leaves the monster half out of the portrait frame when it hugs a kerb. The point also goes down with a body that
+/// falls below the road (a sinking bridge, a gap), so a fall is seen to its end; it never rises with a jump.
 /// </summary>
 public class CameraFollowTarget : Component
 {
@@ -20,9 +21,11 @@ public class CameraFollowTarget : Component
     protected override void Update()
     {
         if (steeredBody == null || Transform.Parent is not { } path) return;
-        var wanted = path.InverseTransformPoint(steeredBody.Position).X * followShare;
+        var local = path.InverseTransformPoint(steeredBody.Position);
+        var step = MathX.Clamp01(Engine.Time.DeltaTime * followRate);
         var p = Transform.LocalPosition;
-        p.X = MathX.Lerp(p.X, wanted, MathX.Clamp01(Engine.Time.DeltaTime * followRate));
+        p.X = MathX.Lerp(p.X, local.X * followShare, step);
+        p.Y = MathX.Lerp(p.Y, MathF.Min(0f, local.Y), step);
         Transform.LocalPosition = p;
     }
 }

@@ -1,4 +1,3 @@
-using StompCity.Game.Characters;
 using StompCity.Game.Flow;
 using StompCity.Platform.Physics;
 using StompCity.Platform.Rendering;
@@ -15,10 +14,13 @@ public sealed class DebrisSightLine : Component
 {
     /// <summary>Half-width of the corridor at the camera: a piece right before the lens would fill the screen.</summary>
     public float nearRadius = 0.6f;
+    /// <summary>The monster's body box: the corridor ends at its middle and is as wide there as it is high. Set on the scene object.</summary>
+    public BoxCollider? monsterBody;
     /// <summary>The layer of the debris.</summary>
     public int debrisLayer = Layers.Fragment.Get;
     /// <summary>Pieces held back now; each is drawn again when it leaves the corridor or goes back to its pool.</summary>
-    public readonly List<Renderer> hiddenList = new();
+    // Room made up front for more pieces than a level throws at once, so the list never grows in play.
+    public readonly List<Renderer> hiddenList = new(512);
 
     /// <summary>The corridor of this frame, or none when there is no camera or no monster.</summary>
     public SightCorridor? corridor;
@@ -39,8 +41,7 @@ public sealed class DebrisSightLine : Component
     private SightCorridor? CurrentCorridor()
     {
         var camera = Camera.Main;
-        var player = GameManager.HasInstance ? GameManager.Instance.player : null;
-        if (camera == null || player == null || player.cachedCollider is not BoxCollider body) return null;
+        if (camera == null || monsterBody is not { IsDestroyed: false } body) return null;
         var t = body.Transform;
         var middle = t.TransformPoint(body.Center);
         var halfHeight = 0.5f * body.Size.Y * t.LossyScale.Y;

@@ -155,8 +155,8 @@ public class FightController : Component
     {
         if (!isFighting) return;
         playerCooldown -= Engine.Time.DeltaTime;
-        // The fight reads the raw pointer: the steering dispatcher no longer feeds the player here.
-        if (!Engine.Input.PointerDown || playerCooldown > 0) return;
+        // The fight reads taps itself (a click, Space, Enter, the gamepad's A): the steering dispatcher no longer feeds the player here.
+        if (!InputManager.Instance.GameTapPressed || playerCooldown > 0) return;
         playerAttackCount += 1;
         var player = FightPlayer!;
         if (playerAttackCount < playerAttackRequired)

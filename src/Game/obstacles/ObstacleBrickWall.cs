@@ -1,6 +1,7 @@
 using System.Numerics;
 using StompCity.Platform;
 using StompCity.Platform.Physics;
+using StompCity.Platform.Rendering;
 
 namespace StompCity.Game.Obstacles;
 
@@ -19,7 +20,12 @@ public class ObstacleBrickWall : Obstacle
     /// <summary>How much of the shove goes sideways, away from the monster's line: the pieces land off the road, clear of its path and of the camera's view of it.</summary>
     public const float ShoveAside = 0.8f;
 
+    /// <summary>How far behind the monster that broke it (world units, along its way) the pieces are put away: out of sight behind the camera, they would only cost physics.</summary>
+    public const float RetireDistance = 60f;
+
     public Rigidbody?[] rigidbodies = Array.Empty<Rigidbody?>();
+    /// <summary>True once the pieces were put away; a new copy of the level brings them back.</summary>
+    public bool isRetired;
 
     public override void OnBreak()
     {
@@ -65,6 +71,23 @@ public class ObstacleBrickWall : Obstacle
             var aside = right * (Vector3.Dot(offset, right) >= 0 ? ShoveAside : -ShoveAside);
             var share = reach * (0.6f + 0.6f * random.NextSingle());
             piece.AddForce((forward + apart + aside + new Vector3(0, 0.35f, 0)) * (ShoveSpeed * share), ForceMode.VelocityChange);
+        }
+    }
+
+    // A level holds many walls and buildings of loose pieces, and every broken one would stay in the simulation to
+    // the end of the level; once the monster has left it far behind, nobody sees it any more.
+    protected override void LateUpdate()
+    {
+        if (isRetired || canAffect || breakPlayer?.cachedTransform is not { } body) return;
+        var behind = Vector3.Dot(body.Position - Transform.Position, body.Forward);
+        if (behind < RetireDistance) return;
+        isRetired = true;
+        // Held still and hidden rather than switched off: taking bodies out of the simulation costs garbage.
+        for (var i = 0; i < rigidbodies.Length; i++)
+        {
+            if (rigidbodies[i] is not { } piece) continue;
+            piece.IsKinematic = true;
+            if (piece.SceneObject.GetComponent<MeshRenderer>() is { } look) look.Enabled = false;
         }
     }
 

@@ -17,6 +17,8 @@ public static class AudioBuilder
         var root = parent == null ? new SceneObject("AudioManager") : SceneObject.CreateChild("AudioManager", parent);
         var manager = root.AddComponent<AudioManager>();
         manager.musicSource = SceneObject.CreateChild("Music", root.Transform).AddComponent<AudioSource>();
+        // Hits, coins and smashes are what the player must hear: the music makes way for them.
+        manager.musicSource.DuckUnderEffects = true;
         var template = SceneObject.CreateChild("Sound Source", root.Transform);
         // Kept inactive: it only serves as the original of the pooled copies, which are made next to it.
         template.SetActive(false);

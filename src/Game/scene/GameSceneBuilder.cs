@@ -6,6 +6,7 @@ using StompCity.Game.Scene.UI;
 using StompCity.Game.Services;
 using StompCity.Game.UI;
 using StompCity.Platform;
+using StompCity.Platform.Physics;
 using StompCity.Platform.Physics.Fracture;
 using StompCity.Platform.Pooling;
 using StompCity.Platform.Rendering;
@@ -55,7 +56,7 @@ public static class GameSceneBuilder
         follow.AddComponent(new CameraFollowTarget { steeredBody = player.cachedTransform });
         CameraRigBuilder.Build(follow.Transform, PlayerBuilder.LoadPosition);
         // Made after the camera rig, so it looks along the line the camera has just taken.
-        new SceneObject("DebrisSightLine").AddComponent<DebrisSightLine>();
+        new SceneObject("DebrisSightLine").AddComponent(new DebrisSightLine { monsterBody = player.cachedCollider as BoxCollider });
         UiBuilder.Build();
 
         var game = new SceneObject("GameManager").AddComponent<GameManager>();

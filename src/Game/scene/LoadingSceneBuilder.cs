@@ -24,18 +24,23 @@ public static class LoadingSceneBuilder
         services.AddComponent<RemoteConfigControl>();
 
         Engine.Current.Time.TargetFrameRate = 60;
-        BuildCanvas();
+        var bar = BuildCanvas();
 
         var loader = new SceneObject("LoadingControl");
-        loader.AddComponent<LoadingControl>().sceneName = GameScenes.Game;
+        var control = loader.AddComponent<LoadingControl>();
+        control.sceneName = GameScenes.Game;
+        control.progressBar = bar;
     }
 
-    private static void BuildCanvas()
+    private static Slider BuildCanvas()
     {
         var canvas = new SceneObject("LoadingCanvas").AddComponent<Canvas>();
         var root = canvas.RectTransform.Transform;
         UiKit.Label(root, "Title", "STOMP\nCITY", 200, Color.White, new Vector2(0, 260), new Vector2(1000, 520));
         UiKit.Label(root, "Loading", "Loading...", 64, Color.FromHex("#FFF3B0"), new Vector2(0, -420), new Vector2(900, 120));
         SaveNoticeBuilder.Build(root, fromTop: 120);
+        var bar = UiKit.Bar(root, "LoadingBar", UiKit.Centre, new Vector2(0, -530), new Vector2(640, 44), UiPalette.Track, UiPalette.ProgressFill, out _);
+        bar.Value = 0;
+        return bar;
     }
 }

@@ -12,7 +12,9 @@ namespace StompCity.Game.Scene;
 /// <summary>
 /// A steel truss bridge over a gap with three coloured blocks in front of it. The green block is the right one (two
 /// pylons at the bridge's mouth show its colour): break it last and the deck turns green and holds; break another and
-/// the deck turns red and sinks under the monster. Unbroken, the bridge sinks too.
+/// the deck turns red and sinks under the monster. Unbroken, the bridge sinks too. The blocks differ by shape as well
+/// as colour (a red cube, a green ball, a blue drum), and the pylons carry the right block's shape on their tops, so
+/// the rule reads without telling red from green.
 /// </summary>
 public static class ObstacleBridgeBuilder
 {
@@ -27,6 +29,8 @@ public static class ObstacleBridgeBuilder
     private const float PlateSize = 4f;
     private static readonly Color Steel = Color.FromHex("#8E99A4");
     private static readonly Color DeckTint = Color.FromHex("#EEF1F5");
+    /// <summary>The shape of the block wearing each colour: cube, ball, drum.</summary>
+    private static readonly Mesh[] BlockShapes = { Mesh.Cube, Mesh.Sphere, Mesh.Cylinder };
 
     /// <summary>Steel deck plates; the tint of the deck (light steel, then the colour the blocks decide) shows through them.</summary>
     private static readonly Texture DeckPlates =
@@ -67,7 +71,10 @@ public static class ObstacleBridgeBuilder
         bridge.colliderArray = new Collider?[] { ObstacleParts.Trigger(root, new Vector3(0, 1.5f, length / 2f + 1f), new Vector3(width, 3f, length - 2f)) };
         bridge.meshRendererArray = new[] { road };
         for (var side = -1; side <= 1; side += 2)
+        {
             ObstacleParts.Box(t, "Pylon", new Vector3(side * (width / 2f - 0.6f), PylonHeight / 2f, 0.6f), new Vector3(1.2f, PylonHeight, 1.2f), colors[RightIndex]);
+            ObstacleParts.Part(t, "PylonTop", BlockShapes[RightIndex], new Vector3(side * (width / 2f - 0.6f), PylonHeight + 0.9f, 0.6f), new Vector3(1.8f), Vector3.Zero, colors[RightIndex]);
+        }
 
         // triggerArray[i] wears colour i; the right one (index 1) is put in the lane asked for.
         var lanes = rightLane switch { 0 => new[] { 1, 0, 2 }, 2 => new[] { 0, 2, 1 }, _ => new[] { 0, 1, 2 } };
@@ -105,7 +112,10 @@ public static class ObstacleBridgeBuilder
         block.Tag = Tags.Obstacle;
         block.Layer = Layers.Obstacle.Get;
         block.Transform.LocalPosition = position;
-        var body = ObstacleParts.Box(block.Transform, "Block", new Vector3(0, BlockSize / 2f, 0), new Vector3(BlockSize, BlockSize, BlockSize), color);
+        // A cylinder mesh is two units high: half its height keeps the drum as tall as the others.
+        var shape = BlockShapes[index];
+        var size = ReferenceEquals(shape, Mesh.Cylinder) ? new Vector3(BlockSize, BlockSize / 2f, BlockSize) : new Vector3(BlockSize);
+        var body = ObstacleParts.Part(block.Transform, "Block", shape, new Vector3(0, BlockSize / 2f, 0), size, Vector3.Zero, color);
         ObstacleParts.Box(block.Transform, "Plinth", new Vector3(0, 0.1f, 0), new Vector3(BlockSize + 0.4f, 0.2f, BlockSize + 0.4f), ObstacleLook.Concrete);
         var trigger = block.AddComponent(new ObstacleBridgeTrigger { breakEnergy = energy, breakPower = power });
         trigger.colliderArray = new Collider?[] { ObstacleParts.Trigger(block, new Vector3(0, BlockSize / 2f, 0), new Vector3(BlockSize + 0.4f, BlockSize + 0.2f, BlockSize + 0.4f)) };

@@ -31,6 +31,8 @@ public class PopupPause : PopupBase
         btnSetting?.OnClick.AddListener(OpenSettings);
         UIManager.Instance.dicPopups.TryGetValue(settingPopupName, out settingPopup);
         btnSetting?.SceneObject.SetActive(settingPopup != null);
+        // Without a settings button, home takes its place so the panel shows no gap.
+        if (settingPopup == null && btnSetting != null && btnHome != null) btnHome.RectTransform.AnchoredPosition = btnSetting.RectTransform.AnchoredPosition;
     }
 
     /// <summary>

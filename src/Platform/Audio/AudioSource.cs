@@ -45,6 +45,9 @@ public sealed class AudioSource : Component
     /// <summary>Whether the source's own clip starts over at its end (one-shots never loop).</summary>
     public bool Loop { get; set; }
 
+    /// <summary>Ducked under loud effects: the mixer lowers this source (the music) while the other sounds are loud, so hits stay clear.</summary>
+    public bool DuckUnderEffects { get; set; }
+
     /// <summary>Silences the source while its sounds keep running, so unmuting resumes them where they have got to.</summary>
     public bool Mute { get; set; }
 

@@ -4,7 +4,9 @@ namespace StompCity.Platform.Audio;
 
 /// <summary>
 /// The software mixer: every playing voice of every <see cref="AudioSource"/>, summed at <see cref="SampleRate"/>
-/// into interleaved stereo, scaled by <see cref="MasterVolume"/> and kept inside -1..1 by a soft limiter. Playback
+/// into interleaved stereo, scaled by <see cref="MasterVolume"/>, with the sources marked to duck (the music)
+/// lowered while the effects are loud, and kept below <see cref="Ceiling"/> (-1.4 dBFS) by a limiter that pulls the
+/// gain down at once on a peak and lets it back over <see cref="LimiterRelease"/> seconds. Playback
 /// runs on unscaled time (the time scale does not slow sounds): an attached <see cref="IAudioOutput"/> mixes what
 /// its device asks for through <see cref="ReadMixed"/>, and the frame loop mixes and drops the frames the clock has
 /// passed that no device took, so a clip ends after its length in real seconds whether or not a device listens, and
@@ -25,15 +27,30 @@ public sealed class AudioSystem : IDisposable
     /// </summary>
     public const int MaxOutputLagFrames = 4096;
 
-    /// <summary>Level above which the limiter starts to bend peaks towards full scale.</summary>
-    private const float LimiterKnee = 0.8f;
+    /// <summary>The highest sample the mix ever gives: -1.4 dBFS, below the -1 dBFS that encoders and devices clip past.</summary>
+    public const float Ceiling = 0.85f;
+    /// <summary>Seconds the limiter's gain takes to come back (to about 63 %) after a peak.</summary>
+    public const float LimiterRelease = 0.15f;
+    /// <summary>Effects louder than this (their peak envelope) start to duck the music; fully ducked at twice it.</summary>
+    public const float DuckThreshold = 0.25f;
+    /// <summary>Music gain under the loudest effects.</summary>
+    public const float DuckedGain = 0.45f;
+    /// <summary>Seconds the effects' envelope and the ducking take to relax.</summary>
+    public const float DuckRelease = 0.3f;
+
+    private const int BusFrames = 4096;
 
     private readonly Engine engine;
     private readonly List<AudioVoice> voices = new();
     private readonly Stack<AudioVoice> spare = new();
     private readonly float[] scratch = new float[((int)(SampleRate * FrameClock.MaximumDeltaTime) + 1) * 2];
+    private readonly float[] musicBus = new float[BusFrames * 2];
     private float masterVolume = 1f;
     private double clockLag;
+    // Kept as the reduction (1 - gain): near full gain a float holds a small reduction finely, where 1 - x would stall.
+    private float limiterReduction;
+    private float effectsEnvelope;
+    private float musicGain = 1f;
     private bool applicationPaused;
     private bool interrupted;
 
@@ -84,9 +101,35 @@ public sealed class AudioSystem : IDisposable
         if (stereoOut.Length % 2 != 0) throw new ArgumentException("A stereo buffer holds whole frames (an even count).", nameof(stereoOut));
         stereoOut.Clear();
         if (IsPaused || stereoOut.Length == 0) return;
-        for (var i = 0; i < voices.Count; i++) voices[i].MixInto(stereoOut, SampleRate, masterVolume);
+        // In chunks of the music bus: a device may ask for more frames at once than the bus holds.
+        for (var start = 0; start < stereoOut.Length; start += musicBus.Length)
+            MixChunk(stereoOut.Slice(start, Math.Min(musicBus.Length, stereoOut.Length - start)));
         RemoveFinished();
-        for (var i = 0; i < stereoOut.Length; i++) stereoOut[i] = Limit(stereoOut[i]);
+    }
+
+    private void MixChunk(Span<float> output)
+    {
+        var music = musicBus.AsSpan(0, output.Length);
+        music.Clear();
+        for (var i = 0; i < voices.Count; i++)
+        {
+            var v = voices[i];
+            v.MixInto(v.Source.DuckUnderEffects ? music : output, SampleRate, masterVolume);
+        }
+        var envelopeFall = MathF.Exp(-1f / (DuckRelease * SampleRate));
+        var limiterFall = MathF.Exp(-1f / (LimiterRelease * SampleRate));
+        for (var i = 0; i < output.Length; i += 2)
+        {
+            var effects = MathF.Max(MathF.Abs(output[i]), MathF.Abs(output[i + 1]));
+            effectsEnvelope = effects > effectsEnvelope ? effects : effectsEnvelope * envelopeFall;
+            var duck = Math.Clamp((effectsEnvelope - DuckThreshold) / DuckThreshold, 0f, 1f);
+            var wanted = 1f - (1f - DuckedGain) * duck;
+            // The music dips as fast as the envelope rises and comes back at the envelope's pace.
+            musicGain = wanted < musicGain ? wanted : wanted + (musicGain - wanted) * envelopeFall;
+            var left = output[i] + music[i] * musicGain;
+            var right = output[i + 1] + music[i + 1] * musicGain;
+            (output[i], output[i + 1]) = Limit(left, right, limiterFall);
+        }
     }
 
     /// <summary>
@@ -211,12 +254,19 @@ public sealed class AudioSystem : IDisposable
         voices.RemoveRange(kept, voices.Count - kept);
     }
 
-    /// <summary>Leaves the mix untouched up to the knee and bends louder peaks smoothly towards (never past) full scale.</summary>
-    private static float Limit(float x)
+    /// <summary>
+    /// One stereo frame through the limiter: the gain drops at once to whatever keeps the louder side at
+    /// <see cref="Ceiling"/> and its reduction shrinks by <paramref name="fall"/> each frame; both sides share it, so
+    /// the stereo image holds. Nothing leaves above the ceiling, and a mix that stays below it is untouched.
+    /// </summary>
+    private (float Left, float Right) Limit(float left, float right, float fall)
     {
-        var a = MathF.Abs(x);
-        if (a <= LimiterKnee) return x;
-        var bent = LimiterKnee + (1f - LimiterKnee) * MathF.Tanh((a - LimiterKnee) / (1f - LimiterKnee));
-        return x < 0 ? -bent : bent;
+        var peak = MathF.Max(MathF.Abs(left), MathF.Abs(right));
+        limiterReduction *= fall;
+        if (peak * (1f - limiterReduction) > Ceiling) limiterReduction = 1f - Ceiling / peak;
+        if (!float.IsFinite(limiterReduction)) limiterReduction = 0f;
+        var gain = 1f - limiterReduction;
+        // The clamp only catches the last bit of float rounding at the ceiling itself.
+        return (Math.Clamp(left * gain, -Ceiling, Ceiling), Math.Clamp(right * gain, -Ceiling, Ceiling));
     }
 }

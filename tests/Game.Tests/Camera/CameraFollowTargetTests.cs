@@ -29,4 +29,22 @@ public sealed class CameraFollowTargetTests
         world.Host.StepSeconds(3f);
         Assert.Equal(0f, point.Transform.LocalPosition.X, 2);
     }
+
+    [Fact]
+    public void The_follow_point_goes_down_with_a_falling_body_but_not_up_with_a_jump()
+    {
+        using var world = new UiWorld();
+        var path = new SceneObject("Path").Transform;
+        var body = SceneObject.CreateChild("Body", path).Transform;
+        var point = SceneObject.CreateChild("Follow", path).AddComponent(new CameraFollowTarget { steeredBody = body });
+        world.Boot();
+
+        body.LocalPosition = new Vector3(0, 12, 0);
+        world.Host.StepSeconds(2f);
+        Assert.Equal(0f, point.Transform.LocalPosition.Y, 4);
+
+        body.LocalPosition = new Vector3(0, -20, 0);
+        world.Host.StepSeconds(3f);
+        Assert.Equal(-20f, point.Transform.LocalPosition.Y, 1);
+    }
 }

@@ -17,6 +17,25 @@ public sealed class BootTests
     }
 
     [Fact]
+    public void The_loading_bar_climbs_without_going_back_and_is_full_when_the_game_scene_comes()
+    {
+        using var game = new GameFixture(2);
+        var loader = game.Engine.Scenes.FindObjectOfType<StompCity.Game.Flow.LoadingControl>()!;
+        var seen = new List<float>();
+        game.Host.StepUntil(() =>
+        {
+            seen.Add(loader.progressBar!.Value);
+            return game.InGameScene;
+        }, 60 * 10);
+
+        Assert.Equal(0f, seen[0]);
+        for (var i = 1; i < seen.Count; i++) Assert.True(seen[i] >= seen[i - 1], $"the bar went back at frame {i}");
+        // Half way once the scene is built, then on through the two seconds' wait.
+        Assert.Contains(seen, v => v is > 0.55f and < 0.95f);
+        Assert.Equal(1f, seen[^1]);
+    }
+
+    [Fact]
     public void Boot_initialises_data_then_the_game_manager_then_switches_the_log_off()
     {
         using var game = new GameFixture().Boot();

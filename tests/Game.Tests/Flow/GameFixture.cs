@@ -18,9 +18,8 @@ internal sealed class GameFixture : IDisposable
 
     /// <param name="remoteWait">Seconds the loader waits for the remote configuration.</param>
     /// <param name="level">The level to boot into, as with --level; the saved one when none.</param>
-    public GameFixture(int? remoteWait = 0, AdViewer viewer = AdViewer.WatchesToEnd, bool online = true,
-        string? dataDirectory = null, bool openStorageInBackground = false, int storageLockWaitSeconds = SaveStore.DefaultLockWaitSeconds,
-        int? level = null)
+    public GameFixture(int? remoteWait = 0, int? level = null, AdViewer viewer = AdViewer.WatchesToEnd, bool online = true,
+        string? dataDirectory = null, bool openStorageInBackground = false, int storageLockWaitSeconds = SaveStore.DefaultLockWaitSeconds)
     {
         App = new HeadlessApp { IsInternetReachable = online };
         Host = new HeadlessHost(new EngineOptions

@@ -162,6 +162,37 @@ public sealed class InputManagerTests : IDisposable
         Assert.Equal(new[] { "down", "update 0.1", "up", "down", "update 0.1" }, recorder.Calls);
     }
 
+    [Theory]
+    [InlineData(Key.None)]
+    [InlineData(Key.Space)]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.PadA)]
+    public void A_click_space_enter_or_pad_a_is_a_tap_for_the_game_but_not_while_paused_nor_the_one_that_resumes(Key key)
+    {
+        var taps = new List<bool>();
+        void Tap()
+        {
+            if (key == Key.None) host.Input.PointerTap(10, 10);
+            else host.Keys.Press(key);
+            host.StepFrames(1);
+            taps.Add(input.GameTapPressed);
+            host.StepFrames(1);
+        }
+
+        Tap();
+        input.SetPaused(true);
+        Tap();
+        if (key == Key.None) host.Input.PointerTap(10, 10);
+        else host.Keys.Press(key);
+        host.StepFrames(1);
+        input.SetPaused(false);
+        taps.Add(input.GameTapPressed);
+        host.StepFrames(1);
+        Tap();
+
+        Assert.Equal(new[] { true, false, false, true }, taps);
+    }
+
     [Fact]
     public void A_press_and_release_inside_one_frame_does_not_leave_the_touch_held()
     {

@@ -97,6 +97,27 @@ public sealed class ObstacleKindTests : IDisposable
     }
 
     [Fact]
+    public void The_pieces_of_a_broken_building_are_put_away_once_the_monster_is_far_past_them()
+    {
+        var building = world.Place<ObstacleBuildingFractured>(ObstacleBuildingFracturedBuilder.Build(), new Vector3(0, 0, 10));
+        Player.breakEnergy = 50f;
+        world.MovePlayerTo(new Vector3(0, 0, 7));
+        world.Host.StepSeconds(0.5f);
+        Assert.False(building.canAffect);
+
+        world.MovePlayerTo(new Vector3(0, 0, 50));
+        world.Host.StepFrames(2);
+        Assert.False(building.isRetired);
+        Assert.All(building.rigidbodies, b => Assert.True(b!.SceneObject.GetComponent<MeshRenderer>()!.Enabled));
+
+        world.MovePlayerTo(new Vector3(0, 0, 75));
+        world.Host.StepFrames(2);
+        Assert.True(building.isRetired);
+        Assert.All(building.rigidbodies, b => Assert.True(b!.IsKinematic));
+        Assert.All(building.rigidbodies, b => Assert.False(b!.SceneObject.GetComponent<MeshRenderer>()!.Enabled));
+    }
+
+    [Fact]
     public void A_pre_broken_building_is_cut_three_by_three_a_floor_and_in_its_roof()
     {
         var building = ObstacleBuildingFracturedBuilder.Build(floors: 5, blockSize: 3f).GetComponent<ObstacleBuildingFractured>()!;

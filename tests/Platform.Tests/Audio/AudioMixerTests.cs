@@ -122,20 +122,50 @@ public sealed class AudioMixerTests : IDisposable
     }
 
     [Fact]
-    public void The_limiter_keeps_loud_mixes_inside_full_scale_and_leaves_quiet_ones_exact()
+    public void The_limiter_keeps_stacked_effects_below_minus_one_dbfs_and_leaves_quiet_mixes_exact()
     {
         var source = TestClips.Source();
         for (var i = 0; i < 8; i++) source.PlayOneShot(TestClips.Constant(i % 2 == 0 ? 0.9f : 0.95f, 4));
         var stereo = new float[8];
         Mixer.Mix(stereo);
-        Assert.All(stereo, s => Assert.InRange(s, 0.99f, 1f));
+        // -1 dBFS is 0.891; the ceiling is 0.85.
+        Assert.All(stereo, s => Assert.InRange(s, 0.84f, 0.85f));
         for (var i = 0; i < 8; i++) source.PlayOneShot(TestClips.Constant(-0.9f, 4));
         Mixer.Mix(stereo);
-        Assert.All(stereo, s => Assert.InRange(s, -1f, -0.99f));
+        // The gain is still coming back from the louder mix before it, so this one sits a little lower.
+        Assert.All(stereo, s => Assert.InRange(s, -0.85f, -0.8f));
+
+        // Once the limiter has let go (two seconds later), a mix under the ceiling passes untouched.
+        Mixer.Mix(new float[4 * 44100]);
         source.PlayOneShot(TestClips.Constant(0.3f, 4));
         source.PlayOneShot(TestClips.Constant(0.4f, 4));
         Mixer.Mix(stereo);
-        Assert.All(stereo, s => Assert.Equal(0.7f, s, 6));
+        Assert.All(stereo, s => Assert.Equal(0.7f, s, 4));
+    }
+
+    [Fact]
+    public void The_music_makes_way_for_loud_effects_and_comes_back_after_them()
+    {
+        var music = TestClips.Source("music");
+        music.DuckUnderEffects = true;
+        music.Loop = true;
+        music.Clip = TestClips.Constant(0.2f, 44100);
+        music.Play();
+        var stereo = new float[8];
+        Mixer.Mix(stereo);
+        Assert.All(stereo, s => Assert.Equal(0.2f, s, 4));
+
+        var effects = TestClips.Source();
+        effects.PlayOneShot(TestClips.Constant(0.6f, 4));
+        Mixer.Mix(stereo);
+        // Fully ducked to 0.45 of its level under an effect at 0.6: 0.6 + 0.2 x 0.45.
+        Assert.All(stereo, s => Assert.Equal(0.69f, s, 3));
+
+        // A quiet effect leaves the music alone once the loud one has faded from the envelope (two seconds on).
+        Mixer.Mix(new float[4 * 44100]);
+        effects.PlayOneShot(TestClips.Constant(0.1f, 4));
+        Mixer.Mix(stereo);
+        Assert.All(stereo, s => Assert.Equal(0.3f, s, 3));
     }
 
     [Fact]

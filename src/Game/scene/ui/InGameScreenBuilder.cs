@@ -55,6 +55,11 @@ internal static class InGameScreenBuilder
         pop.SceneObject.SetActive(false);
         screen.powerPop = pop.SceneObject;
 
+        var bridgeHint = UiKit.Around(root, "BridgeHint", new Vector2(0.5f, 0.74f), new Vector2(980, 200));
+        UiKit.Shape(bridgeHint, UiPalette.Plate, ImageShape.RoundedRectangle, 40);
+        UiKit.Label(bridgeHint.Transform, "Text", "Break the block with the\nbridge's colour and shape!", 56, Color.White, Vector2.Zero, new Vector2(940, 180));
+        root.SceneObject.AddComponent(new BridgeHint { hint = bridgeHint.SceneObject });
+
         var countDown = UiKit.Stretch(root, "CountDown");
         UiKit.Shape(countDown, UiPalette.Dim with { A = 0.35f });
         screen.tmpCountDown = UiKit.Label(countDown.Transform, "Count", "3", 300, Color.White, new Vector2(0, 120), new Vector2(800, 360));
