@@ -58,7 +58,7 @@ public static class BossBuilder
             root_TF = rig.Hips,
             FX_Punch_L = BossEffectsBuilder.Punch("FX_Punch_L", rig.FistL),
             FX_Punch_R = BossEffectsBuilder.Punch("FX_Punch_R", rig.FistR),
-            FX_Flame = BossEffectsBuilder.Flame(rig.Jaw),
+            FX_Flame = BossEffectsBuilder.Flame(rig.Head),
             bossName = data.name,
         });
         foreach (var hex in data.bossColorList) boss.bossColorList.Add(Color.FromHex(hex));

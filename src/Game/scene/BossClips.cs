@@ -136,8 +136,8 @@ internal static class BossClips
     {
         var rear = MonsterPose.Stance().Set(Chest, -25).Set(Head, -45).Set(Jaw, 45).Arms(-160, 45, -40).Set(Tail, 25).Set(Tail2, 15);
         var roar = rear.Clone().Set(Head, -50, 12).Arms(-165, 55, -30);
-        var breathe = Guard().Set(Chest, 35).Set(Head, 5).Set(Jaw, 55).Arms(-30, 55, -40).Legs(-40, 60, -25).Planted(-40, 60);
-        var sweep = breathe.Clone().Set(Head, 5, 14).Set(Chest, 35, 8);
+        var breathe = Guard().Set(Chest, 15).Set(Head, -14).Set(Jaw, 55).Arms(-30, 55, -40).Legs(-40, 60, -25).Planted(-40, 60);
+        var sweep = breathe.Clone().Set(Head, -14, 14).Set(Chest, 15, 8);
         return Clip("Attack_Special", 5f, false,
             (0, Guard()), (0.8f, rear), (1.8f, roar), (2.6f, breathe), (3.5f, sweep), (4.5f, breathe), (5f, Guard()));
     }

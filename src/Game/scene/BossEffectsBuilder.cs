@@ -32,12 +32,15 @@ public static class BossEffectsBuilder
         return fx;
     }
 
-    /// <summary>A roaring cone of fire out of the open jaws, towards the player, for as long as it is on.</summary>
-    public static SceneObject Flame(Transform jaw)
+    /// <summary>
+    /// A roaring cone of fire out of the mouth, for as long as it is on. It rides on the head and aims a little above
+    /// the head's forward, so the breath of the leaning boss reaches the player's chest rather than the ground.
+    /// </summary>
+    public static SceneObject Flame(Transform head)
     {
-        var fx = SceneObject.CreateChild("FX_Flame", jaw);
-        fx.Transform.LocalPosition = new Vector3(0, 0.3f, 1.6f);
-        fx.Transform.LocalRotation = MathX.Euler(90, 0, 0);
+        var fx = SceneObject.CreateChild("FX_Flame", head);
+        fx.Transform.LocalPosition = new Vector3(0, 0.4f, 2.0f);
+        fx.Transform.LocalRotation = MathX.Euler(80, 0, 0);
         fx.AddComponent(new ParticleSystem
         {
             PlayOnAwake = true,

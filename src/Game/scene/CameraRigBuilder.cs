@@ -23,7 +23,7 @@ public static class CameraRigBuilder
     /// <summary>The fight: behind the player's right shoulder, the boss in front.</summary>
     public static readonly CameraPose Fight = CameraPose.Looking(new Vector3(13, 21, -32), new Vector3(0, 8, 16));
     /// <summary>The lost fight, from the side: the boss's breath reaching the beaten player.</summary>
-    public static readonly CameraPose LoseBoss = CameraPose.Looking(new Vector3(-22, 14, -6), new Vector3(0, 7, 11));
+    public static readonly CameraPose LoseBoss = CameraPose.Looking(new Vector3(-27, 17, -8), new Vector3(0, 6, 9));
     /// <summary>The thrown boss, seen from the side and behind as the rig chases it.</summary>
     public static readonly CameraPose View = CameraPose.Looking(new Vector3(-30, 24, -22), new Vector3(0, 5, 18));
     public static readonly CameraPose Smash = CameraPose.Looking(new Vector3(0, 9, -15), new Vector3(0, 5, 6));

@@ -69,6 +69,9 @@ public sealed class BonusAreaTests : IDisposable
         game.Host.StepSeconds(0.5f);
         Assert.Equal(factor, game.Game.coinFactor, 4);
         Assert.Equal(collisionOn, cube.isColored);
+        var shown = cube.cubeRenderer!.ResolvedColor;
+        var expected = collisionOn ? BonusCube.Touched : BonusCube.Untouched;
+        Assert.Equal((expected.R, expected.G, expected.B), (MathF.Round(shown.R, 3), MathF.Round(shown.G, 3), MathF.Round(shown.B, 3)));
 
         game.Game.coinFactor = -1;
         body.Transform.Position += new Vector3(0, 30, 0);
