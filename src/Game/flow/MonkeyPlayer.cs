@@ -87,6 +87,14 @@ public sealed class MonkeyPlayer : Component
         }
         NextEvent();
         EventsDone++;
+        // The event lands over the next frames (a tap's press and release, a key's press): the next one is chosen once
+        // they are in, so a tap is never aimed at a prompt that the last key is about to open.
+        idleFramesLeft = Math.Max(idleFramesLeft, 2);
+        if (output != null && EventsDone % 10000 == 0)
+        {
+            output.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"monkey progress events={EventsDone} rests={Rests}"));
+            output.Flush();
+        }
     }
 
     // Drags, held keys and idle spells last several frames; a new event waits for them.
