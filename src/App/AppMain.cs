@@ -128,7 +128,10 @@ public static class AppMain
         ServiceSetup.UseDataFolder(engine, dataDirectory);
         GameScenes.Start(engine, content, options.Debug);
         HeadlessRunner.Run(engine, null, input);
-        return monkey.ExitCode;
+        if (monkey.Finished) return monkey.ExitCode;
+        // Something asked the game to quit before the monkey was done: that is a finding, not a pass.
+        output.WriteLine($"monkey ended early after {monkey.EventsDone} events: the game was asked to quit");
+        return 1;
     }
 
     private static (ScriptedInput Input, AutoplayBot Bot) StartBot(TextWriter output, int levels, IReadOnlyList<(Key Key, int Frame)>? presses)
