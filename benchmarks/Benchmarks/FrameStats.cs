@@ -6,6 +6,7 @@ namespace StompCity.Benchmarks;
 public sealed class FrameStats
 {
     private readonly List<double> millis = new(4096);
+    private readonly List<double> processorMillis = new(4096);
     private long allocated;
 
     public void Measure(Action frame)
@@ -26,6 +27,9 @@ public sealed class FrameStats
         MaxBytes = Math.Max(MaxBytes, allocatedBytes);
     }
 
+    /// <summary>Adds the processor time of the thread over one frame (see <see cref="ThreadClock"/>).</summary>
+    public void RecordProcessorTime(double milliseconds) => processorMillis.Add(milliseconds);
+
     public int Count => millis.Count;
     public double BytesPerFrame => Count == 0 ? 0 : allocated / (double)Count;
     /// <summary>Frames that allocated anything at all.</summary>
@@ -33,12 +37,18 @@ public sealed class FrameStats
     /// <summary>The most one frame allocated.</summary>
     public long MaxBytes { get; private set; }
 
-    public double Percentile(double p)
+    public double Percentile(double p) => Percentile(millis, p);
+
+    private static double Percentile(List<double> samples, double p)
     {
-        var sorted = millis.OrderBy(static x => x).ToArray();
+        var sorted = samples.OrderBy(static x => x).ToArray();
         return sorted.Length == 0 ? 0 : sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
     }
 
-    public void Print(TextWriter output, string label) =>
+    public void Print(TextWriter output, string label)
+    {
         output.WriteLine($"{label}: {Count} frames, mean {millis.Average():F3} ms, p50 {Percentile(0.5):F3} ms, p99 {Percentile(0.99):F3} ms, {BytesPerFrame:F1} bytes allocated per frame");
+        if (processorMillis.Count > 0)
+            output.WriteLine($"  processor time of the frame's thread: mean {processorMillis.Average():F3} ms, p50 {Percentile(processorMillis, 0.5):F3} ms, p99 {Percentile(processorMillis, 0.99):F3} ms");
+    }
 }

@@ -122,13 +122,16 @@ public sealed class RunBenchmark : IBenchmark
         {
             var coins = game.coinCollected;
             var before = GC.GetAllocatedBytesForCurrentThread();
+            var cpuStart = ThreadClock.Milliseconds();
             var start = Stopwatch.GetTimestamp();
             host.StepFrames(1);
             var millis = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            var cpu = ThreadClock.Milliseconds() - cpuStart;
             lastBytes = GC.GetAllocatedBytesForCurrentThread() - before;
             frames++;
             if (stats == null || game.isLevelFight) continue;
             stats.Record(millis, lastBytes);
+            stats.RecordProcessorTime(cpu);
             if (game.coinCollected == coins) continue;
             coinFrames++;
             coinBytes += lastBytes;

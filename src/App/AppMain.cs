@@ -18,8 +18,12 @@ public static class AppMain
     /// <summary>Runs the app and returns its exit code (<see cref="GameOptions.UsageExitCode"/> for a bad command line).</summary>
     public static int Run(string[] args, TextWriter output, TextWriter errors) => Run(args, output, errors, contentDirectory: null);
 
+    /// <summary>The same, with <paramref name="configureWindow"/> seeing the window's host before it opens (a benchmark adds its probes there).</summary>
+    public static int Run(string[] args, TextWriter output, TextWriter errors, Action<Engine, DesktopHost> configureWindow) =>
+        Run(args, output, errors, contentDirectory: null, configureWindow);
+
     /// <summary>The same, with the game's data files read from <paramref name="contentDirectory"/> (the shipped ones when null).</summary>
-    internal static int Run(string[] args, TextWriter output, TextWriter errors, string? contentDirectory)
+    internal static int Run(string[] args, TextWriter output, TextWriter errors, string? contentDirectory, Action<Engine, DesktopHost>? configureWindow = null)
     {
         GameOptions options;
         try
@@ -38,6 +42,8 @@ public static class AppMain
             return 0;
         }
         errors = TextWriter.Synchronized(errors);
+        // Parsing the content takes longer than opening the window: it runs beside it.
+        var content = Task.Run(() => GameContent.Load(contentDirectory));
         IAppPlatform platform = options.Headless ? new HeadlessApp { IsInternetReachable = !options.Offline } : new DesktopApp { IsInternetReachable = !options.Offline };
         using var app = new QuitOnSignal(platform);
         var dataDirectory = StoragePaths.DataDirectory(options.DataDir);
@@ -52,10 +58,24 @@ public static class AppMain
         // would be written nowhere: standard error is the log of last resort.
         if (fileLog == null) engine.Log.AddSink((level, message) => { if (level >= LogLevel.Warning) errors.WriteLine($"StompCity {level}: {message}"); });
         engine.Log.Info($"Stomp City starting: {string.Join(' ', args)}");
-        GameContent content;
+        int exit;
         try
         {
-            content = GameContent.Load(contentDirectory);
+            // Without a window nothing is on screen meanwhile: the content comes first, as a bad file stops the boot.
+            if (options.Headless) content.GetAwaiter().GetResult();
+            OpenStorage(engine, options, errors, fileLog?.Path ?? "the lines above");
+            if (options.Monkey is { } events) return RunMonkey(engine, content.GetAwaiter().GetResult(), options, events, output, dataDirectory);
+            (ScriptedInput Input, AutoplayBot Bot)? bot = options.Autoplay ? StartBot(output, options.Levels ?? 1, options.Presses) : null;
+            ServiceSetup.UseDataFolder(engine, dataDirectory);
+            if (options.Open is { } panel) PanelOpener.Start(panel);
+            if (options.Headless)
+            {
+                GameScenes.Start(engine, content.Result, options.Debug);
+                exit = HeadlessRunner.Run(engine, options.Frames, bot?.Input);
+            }
+            // Set before the game is built, so what the game sets up at boot lands on the stand-ins the window shows.
+            else exit = RunWindow(engine, options, bot?.Input, ServiceSetup.ForWindow(engine, unattended: options.Autoplay || options.FixedStep || options.Frames != null), content, configureWindow);
+            exit = exit != 0 ? exit : bot?.Bot.ExitCode ?? 0;
         }
         catch (ContentException e)
         {
@@ -64,18 +84,6 @@ public static class AppMain
             if (fileLog != null) errors.WriteLine($"Stomp City cannot start: {e.Message}");
             return 1;
         }
-        OpenStorage(engine, options, errors, fileLog?.Path ?? "the lines above");
-        if (options.Monkey is { } events) return RunMonkey(engine, content, options, events, output, dataDirectory);
-        (ScriptedInput Input, AutoplayBot Bot)? bot = options.Autoplay ? StartBot(output, options.Levels ?? 1, options.Presses) : null;
-        ServiceSetup.UseDataFolder(engine, dataDirectory);
-        // Set before the game is built, so what the game sets up at boot lands on the stand-ins the window shows.
-        var window = options.Headless ? null : ServiceSetup.ForWindow(engine, unattended: options.Autoplay || options.FixedStep || options.Frames != null);
-        GameScenes.Start(engine, content, options.Debug);
-        if (options.Open is { } panel) PanelOpener.Start(panel);
-        int exit;
-        if (window == null) exit = HeadlessRunner.Run(engine, options.Frames, bot?.Input);
-        else exit = RunWindow(engine, options, bot?.Input, window);
-        exit = exit != 0 ? exit : bot?.Bot.ExitCode ?? 0;
         return Finish(engine, app, exit, errors);
     }
 
@@ -143,7 +151,12 @@ public static class AppMain
         return (input, holder.AddComponent(new AutoplayBot(input, output, levels)));
     }
 
-    private static int RunWindow(Engine engine, GameOptions options, IInputSource? input, WindowServices window)
+    /// <summary>
+    /// The window opens first and shows the loading scene; the game scene is registered once the content is in,
+    /// right after that first frame and well before the loading scene asks for it, and the level templates are
+    /// built behind the loading screen.
+    /// </summary>
+    private static int RunWindow(Engine engine, GameOptions options, IInputSource? input, WindowServices window, Task<GameContent> content, Action<Engine, DesktopHost>? configure)
     {
         var size = options.Window ?? (540, 960);
         var host = new DesktopHost(new DesktopHostOptions
@@ -168,6 +181,12 @@ public static class AppMain
         host.Overlays.Add(window.Toasts);
         host.Overlays.Add(new ImmediateLabelOverlay());
         host.Services.Add(new RaylibAudioService());
-        return host.Run(engine);
+        configure?.Invoke(engine, host);
+        return host.Run(engine, GameScenes.StartLoading, e =>
+        {
+            var loaded = content.GetAwaiter().GetResult();
+            GameScenes.RegisterGame(e, loaded, options.Debug);
+            MapTemplateWarmer.Start(loaded.Maps);
+        });
     }
 }

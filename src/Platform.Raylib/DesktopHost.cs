@@ -18,9 +18,13 @@ public sealed class DesktopHost
     public const int ExitNoWindow = 3;
     /// <summary>Exit code when the run went wrong after the window opened (the screenshot could not be written).</summary>
     public const int ExitFailure = 1;
+    private const int PausedPollMilliseconds = 100;
+    // A frame that took longer (a stall, a debugger) moves the game on by this much only.
+    private const float MaxRealDelta = 0.25f;
 
     private readonly DesktopHostOptions options;
-    private int appliedFrameRate = int.MinValue;
+    // Raylib's own frame limiter is off: the host sleeps between frames itself, so the recorded cost is the work alone.
+    private readonly FramePacer pacer = new();
     private int appliedVSync = -1;
     private bool hadFocus;
     private bool placementPending;
@@ -31,13 +35,19 @@ public sealed class DesktopHost
     public List<IFrameOverlay> Overlays { get; } = new();
     /// <summary>Opened after the window, updated every frame, closed in reverse order before the window.</summary>
     public List<IDesktopService> Services { get; } = new();
+    /// <summary>The work of each drawn frame (step, drawing, buffer swap), without the wait for the frame rate.</summary>
     public FrameCostRecorder FrameCosts { get; } = new();
+    /// <summary>Called after each frame is presented, with the number of frames presented so far.</summary>
+    public event Action<int>? FramePresented;
 
     /// <summary>
     /// Opens the window and runs <paramref name="engine"/> until the window closes, the app quits or the frame limit
     /// is reached. Without a display it writes why to standard error and returns <see cref="ExitNoWindow"/>.
+    /// <paramref name="beforeFirstFrame"/> runs once the window and its services are open (the first scene is built
+    /// there, so the window shows at once); <paramref name="afterFirstFrame"/> once the first frame is on screen.
+    /// An exception from either, or from a frame, closes the window and goes on to the caller.
     /// </summary>
-    public int Run(Engine engine)
+    public int Run(Engine engine, Action<Engine>? beforeFirstFrame = null, Action<Engine>? afterFirstFrame = null)
     {
         if (!DisplayProbe.CanOpenWindow(out var reason))
         {
@@ -49,6 +59,7 @@ public sealed class DesktopHost
         var flags = (options.Resizable ? ConfigFlags.ResizableWindow : 0) | (options.Msaa ? ConfigFlags.Msaa4xHint : 0);
         if (engine.Time.VSyncCount > 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
+        Raylib.SetTargetFPS(0);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -75,31 +86,51 @@ public sealed class DesktopHost
         }
         var input = options.Input ?? new RaylibInput();
         var loop = new GameLoop(engine, input);
-        foreach (var s in Services) s.Open(engine);
-        var exitCode = RunFrames(engine, loop, input, renderer);
-        if (options.RememberPlacement) RememberedWindow.Save(engine.Storage);
-        loop.Quit();
-        for (var i = Services.Count - 1; i >= 0; i--) Services[i].Close(engine);
-        renderer.Dispose();
-        Raylib.CloseWindow();
-        // The game switches its log off after boot; the frame-cost summary is for whoever runs the window.
-        engine.Log.Always(StompCity.Platform.Diagnostics.LogLevel.Info, $"Frame cost: {FrameCosts.Summarize(skipFirst: 30)}");
-        return exitCode;
+        var opened = 0;
+        try
+        {
+            for (; opened < Services.Count; opened++) Services[opened].Open(engine);
+            beforeFirstFrame?.Invoke(engine);
+            var exitCode = RunFrames(engine, loop, input, renderer, afterFirstFrame);
+            if (options.RememberPlacement) RememberedWindow.Save(engine.Storage);
+            loop.Quit();
+            return exitCode;
+        }
+        finally
+        {
+            for (var i = opened - 1; i >= 0; i--) Services[i].Close(engine);
+            renderer.Dispose();
+            Raylib.CloseWindow();
+            // The game switches its log off after boot; the frame-cost summary is for whoever runs the window.
+            engine.Log.Always(StompCity.Platform.Diagnostics.LogLevel.Info, $"Frame work (without the frame-rate wait): {FrameCosts.Summarize(skipFirst: 30)}");
+        }
     }
 
-    private int RunFrames(Engine engine, GameLoop loop, IInputSource input, SceneRenderer renderer)
+    private int RunFrames(Engine engine, GameLoop loop, IInputSource input, SceneRenderer renderer, Action<Engine>? afterFirstFrame)
     {
         var frames = 0;
         var exitCode = 0;
+        var previousStart = Stopwatch.GetTimestamp();
         while (!Raylib.WindowShouldClose())
         {
-            ApplyFrameRate(engine.Time);
+            ApplyVSync(engine.Time);
             if (placementPending && engine.IsStorageOpen) PlaceWindow(engine);
             if (Raylib.IsWindowResized()) engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             UpdatePause(loop);
+            if (loop.IsPaused && frames > 0)
+            {
+                if (engine.App.QuitRequested) break;
+                // Minimised or in the background: nothing is drawn; the window is asked a few times a second whether it is back.
+                Raylib.PollInputEvents();
+                pacer.Idle(PausedPollMilliseconds);
+                previousStart = Stopwatch.GetTimestamp();
+                continue;
+            }
             loop.Input = IsInputCaptured() ? null : input;
             var start = Stopwatch.GetTimestamp();
-            loop.Step(options.FixedDelta ?? Raylib.GetFrameTime());
+            var realDelta = (float)Stopwatch.GetElapsedTime(previousStart, start).TotalSeconds;
+            previousStart = start;
+            loop.Step(options.FixedDelta ?? (frames == 0 ? 1f / 60f : Math.Min(realDelta, MaxRealDelta)));
             for (var i = 0; i < Services.Count; i++) Services[i].Update(engine);
             Raylib.BeginDrawing();
             renderer.Draw(engine);
@@ -109,7 +140,10 @@ public sealed class DesktopHost
             if (last && options.ScreenshotPath != null && !Screenshot.Write(options.ScreenshotPath, engine.Log)) exitCode = ExitFailure;
             Raylib.EndDrawing();
             FrameCosts.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            FramePresented?.Invoke(frames);
+            if (frames == 1) afterFirstFrame?.Invoke(engine);
             if (last || engine.App.QuitRequested) break;
+            pacer.Wait(engine.Time.VSyncCount > 0 ? 0 : engine.Time.TargetFrameRate);
         }
         return exitCode;
     }
@@ -142,18 +176,16 @@ public sealed class DesktopHost
     {
         var focused = Raylib.IsWindowFocused();
         hadFocus |= focused;
-        // A window that never had focus (a bare X server without a window manager) is not paused for it.
-        var paused = Raylib.IsWindowMinimized() || (hadFocus && !focused);
+        // A window that never had focus (a bare X server without a window manager) is not paused for it, and neither
+        // is a scripted run (a bot, or a capture of so many frames): nobody at the desktop is playing it, and another
+        // window opening over it on a shared screen would otherwise hold it asleep for good.
+        var followsFocus = hadFocus && options.Input == null && options.Frames == 0;
+        var paused = Raylib.IsWindowMinimized() || (followsFocus && !focused);
         if (paused != loop.IsPaused) loop.Pause(paused);
     }
 
-    private void ApplyFrameRate(FrameClock clock)
+    private void ApplyVSync(FrameClock clock)
     {
-        if (clock.TargetFrameRate != appliedFrameRate)
-        {
-            appliedFrameRate = clock.TargetFrameRate;
-            Raylib.SetTargetFPS(Math.Max(0, appliedFrameRate));
-        }
         var vsync = clock.VSyncCount > 0 ? 1 : 0;
         if (vsync == appliedVSync) return;
         appliedVSync = vsync;

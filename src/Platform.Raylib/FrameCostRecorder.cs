@@ -11,6 +11,9 @@ public sealed class FrameCostRecorder
     /// <summary>Frames recorded in total (older ones beyond the capacity are overwritten).</summary>
     public int Recorded => recorded;
 
+    /// <summary>Cost of the latest frame in milliseconds (0 before the first).</summary>
+    public double Last => recorded == 0 ? 0 : costs[(recorded - 1) % Capacity];
+
     internal void Add(double milliseconds) => costs[recorded++ % Capacity] = milliseconds;
 
     /// <summary>Figures over the kept frames after leaving out the first <paramref name="skipFirst"/> (start-up and uploads).</summary>

@@ -1,6 +1,6 @@
 namespace StompCity.Desktop;
 
-/// <summary>Milliseconds of CPU and driver work per frame (step, drawing and buffer swap) over the recorded frames.</summary>
+/// <summary>Milliseconds of CPU and driver work per frame (step, drawing and buffer swap, not the wait for the frame rate) over the recorded frames.</summary>
 public readonly record struct FrameCostSummary(int Frames, double MeanMs, double MedianMs, double P99Ms, double MaxMs)
 {
     public override string ToString() =>

@@ -30,6 +30,8 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
     private static RaylibAudioOutput? playing;
 
+    private static readonly TimeSpan CloseTimeout = TimeSpan.FromSeconds(2);
+
     private readonly Engine engine;
     private readonly AudioStream stream;
     private readonly AudioRing ring = new(RingFrames);
@@ -121,7 +123,10 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         // Unloading takes the device's lock, so no callback runs past this line.
         Raylib.UnloadAudioStream(stream);
         playing = null;
-        Raylib.CloseAudioDevice();
+        // A sound server that stops answering can hold the device's thread, and closing joins that thread: the game
+        // must still exit, so the close gets a moment and is then left to the end of the process.
+        var closing = Task.Run(static () => Raylib.CloseAudioDevice());
+        if (!closing.Wait(CloseTimeout)) engine.Log.Warning("Audio: the sound device did not close in time; leaving it open.");
     }
 
     /// <summary>Runs on the device's thread: hands over queued frames and plays silence for whatever is missing.</summary>

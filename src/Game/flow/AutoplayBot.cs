@@ -128,7 +128,6 @@ public sealed class AutoplayBot : Component, ILevelHandler
         input.PointerTap(Engine.Screen.Width * 0.5f, Engine.Screen.Height * 0.5f);
     }
 
-
     private void PressPlayWhenHomeShows()
     {
         var home = UIManager.HasInstance ? UIManager.Instance.GetScreen<ScreenHome>() : null;
@@ -195,7 +194,7 @@ public sealed class AutoplayBot : Component, ILevelHandler
         waited = 0;
         // A reaction time before the first blow, as a player who sees the fight begin.
         fightTapIn = FightTapGap + Engine.Random.NextSingle() * FightTapSpread;
-        givesUp = Engine.Random.NextSingle() < giveUpChance;
+        givesUp = Engine.Random.NextSingle() >= 1f - giveUpChance;
         fightTaps = 0;
         Print($"end_line {level} {type}");
     }

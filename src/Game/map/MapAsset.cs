@@ -38,6 +38,9 @@ public sealed class MapAsset
         return levelsList[levelIndex];
     }
 
+    /// <summary>Whether the template of the level at <paramref name="levelIndex"/> is built already.</summary>
+    public bool IsTemplateBuilt(int levelIndex) => templates.ContainsKey(levelIndex);
+
     /// <summary>
     /// The template of the map at <paramref name="levelIndex"/> (a negative index gives the first), built the first
     /// time it is asked for.

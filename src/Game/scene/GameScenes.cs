@@ -18,6 +18,17 @@ public static class GameScenes
     public static void Register(Engine engine, GameContent content, bool debugMode = false)
     {
         engine.Scenes.Register(Loading, LoadingSceneBuilder.Build);
-        engine.Scenes.Register(Game, scene => GameSceneBuilder.Build(scene, content, debugMode));
+        RegisterGame(engine, content, debugMode);
     }
+
+    /// <summary>Starts in the loading scene before the content is in: the loading scene needs none of it.</summary>
+    public static void StartLoading(Engine engine)
+    {
+        engine.Scenes.Register(Loading, LoadingSceneBuilder.Build);
+        engine.Scenes.LoadScene(Loading);
+    }
+
+    /// <summary>The game scene, which the loading scene loads a moment after it starts.</summary>
+    public static void RegisterGame(Engine engine, GameContent content, bool debugMode = false) =>
+        engine.Scenes.Register(Game, scene => GameSceneBuilder.Build(scene, content, debugMode));
 }

@@ -6,16 +6,24 @@ internal sealed class DrawBatch
     private InstanceData[] instances = new InstanceData[16];
     private float[] depths = new float[16];
 
-    public BatchKey Key { get; private set; }
+    public DrawBatch(BatchKey key)
+    {
+        Key = key;
+        Frame = -1;
+    }
+
+    public BatchKey Key { get; }
+    /// <summary>The frame the instances were gathered in.</summary>
+    public long Frame { get; private set; }
     public int Count { get; private set; }
     public int BufferOffset { get; set; }
     /// <summary>Distance from the camera of the nearest instance.</summary>
     public float NearestDepth { get; private set; }
     public ReadOnlySpan<InstanceData> Instances => instances.AsSpan(0, Count);
 
-    public void Reset(BatchKey key)
+    public void Begin(long frame)
     {
-        Key = key;
+        Frame = frame;
         Count = 0;
         NearestDepth = float.MaxValue;
     }
@@ -34,7 +42,4 @@ internal sealed class DrawBatch
 
     /// <summary>Nearest first, so the depth test rejects hidden surfaces before they are shaded.</summary>
     public void SortNearFirst() => Array.Sort(depths, instances, 0, Count);
-
-    /// <summary>Drops the references to engine objects so a pooled batch keeps nothing alive.</summary>
-    public void Release() => Key = default;
 }

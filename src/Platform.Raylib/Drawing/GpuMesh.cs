@@ -6,6 +6,8 @@ namespace StompCity.Desktop.Drawing;
 /// <summary>A mesh on the GPU: one vertex array with position, texture coordinate, normal and hull-normal buffers and 16-bit indices.</summary>
 internal sealed unsafe class GpuMesh : IDisposable
 {
+    // Meshes are uploaded on the drawing thread only, so one staging area serves them all and an upload allocates nothing.
+    private static ushort[] indexStaging = new ushort[1024];
     private readonly uint[] buffers = new uint[5];
 
     public GpuMesh(Mesh mesh)
@@ -16,11 +18,12 @@ internal sealed unsafe class GpuMesh : IDisposable
         buffers[1] = Upload(mesh.Uvs, ShaderSource.TexCoordLocation, 2);
         buffers[2] = Upload(mesh.Normals, ShaderSource.NormalLocation, 3);
         buffers[3] = Upload(mesh.HullNormals, ShaderSource.HullNormalLocation, 3);
-        var indices = new ushort[mesh.Indices.Length];
-        for (var i = 0; i < indices.Length; i++) indices[i] = (ushort)mesh.Indices[i];
-        fixed (ushort* p = indices) buffers[4] = Rlgl.LoadVertexBufferElement(p, indices.Length * sizeof(ushort), false);
+        var source = mesh.Indices;
+        if (indexStaging.Length < source.Length) indexStaging = new ushort[Math.Max(source.Length, indexStaging.Length * 2)];
+        for (var i = 0; i < source.Length; i++) indexStaging[i] = (ushort)source[i];
+        fixed (ushort* p = indexStaging) buffers[4] = Rlgl.LoadVertexBufferElement(p, source.Length * sizeof(ushort), false);
         Rlgl.DisableVertexArray();
-        IndexCount = indices.Length;
+        IndexCount = source.Length;
         VertexCount = mesh.VertexCount;
         Version = mesh.Version;
     }
@@ -31,6 +34,8 @@ internal sealed unsafe class GpuMesh : IDisposable
     public int Version { get; }
     /// <summary>Frame number of the last draw, for dropping meshes nobody draws any more.</summary>
     public long LastUsedFrame { get; set; }
+    /// <summary>Frame in which this mesh was last counted in the drawing statistics.</summary>
+    public long CountedFrame { get; set; } = -1;
 
     public void Dispose()
     {

@@ -16,6 +16,9 @@ internal sealed class GpuResources : IDisposable
     private readonly List<Texture> staleTextures = new();
     private long frame;
 
+    /// <summary>Number of the frame being drawn.</summary>
+    public long Frame => frame;
+
     public GpuMesh Mesh(Mesh mesh)
     {
         if (!meshes.TryGetValue(mesh, out var gpu) || gpu.Version != mesh.Version)

@@ -5,19 +5,24 @@ using EngineWrap = StompCity.Platform.Rendering.TextureWrap;
 
 namespace StompCity.Desktop.Drawing;
 
-/// <summary>A texture on the GPU, with mipmaps when the engine texture asks for them.</summary>
+/// <summary>
+/// A texture on the GPU, with mipmaps when the engine texture asks for them. The smaller levels are made here and
+/// uploaded with the texture in one go: levels made by the driver after the upload left the software renderer
+/// waiting for every frame in flight whenever such a texture was bound, which cost several milliseconds a frame.
+/// </summary>
 internal sealed unsafe class GpuTexture : IDisposable
 {
     private Texture2D texture;
 
     public GpuTexture(Texture source)
     {
-        fixed (byte* p = source.Pixels)
-            texture.Id = Rlgl.LoadTexture(p, source.Width, source.Height, PixelFormat.UncompressedR8G8B8A8, 1);
         texture.Width = source.Width;
         texture.Height = source.Height;
-        texture.Mipmaps = 1;
         texture.Format = PixelFormat.UncompressedR8G8B8A8;
+        var chain = MipChain.Of(source);
+        texture.Mipmaps = chain.Levels;
+        fixed (byte* p = chain.Pixels)
+            texture.Id = Rlgl.LoadTexture(p, source.Width, source.Height, PixelFormat.UncompressedR8G8B8A8, chain.Levels);
         Apply(source);
     }
 
@@ -25,11 +30,14 @@ internal sealed unsafe class GpuTexture : IDisposable
     public int Version { get; private set; }
     public long LastUsedFrame { get; set; }
 
-    /// <summary>Uploads the pixels again after the engine texture changed.</summary>
+    /// <summary>Uploads the pixels again after the engine texture changed (a new texture, so every level is renewed).</summary>
     public void Update(Texture source)
     {
-        fixed (byte* p = source.Pixels)
-            Rlgl.UpdateTexture(texture.Id, 0, 0, source.Width, source.Height, PixelFormat.UncompressedR8G8B8A8, p);
+        Rlgl.UnloadTexture(texture.Id);
+        var chain = MipChain.Of(source);
+        texture.Mipmaps = chain.Levels;
+        fixed (byte* p = chain.Pixels)
+            texture.Id = Rlgl.LoadTexture(p, source.Width, source.Height, PixelFormat.UncompressedR8G8B8A8, chain.Levels);
         Apply(source);
     }
 
@@ -37,8 +45,7 @@ internal sealed unsafe class GpuTexture : IDisposable
 
     private void Apply(Texture source)
     {
-        var mip = source.Mipmaps && source.Filter == EngineFilter.Bilinear;
-        if (mip) Raylib.GenTextureMipmaps(ref texture);
+        var mip = texture.Mipmaps > 1;
         var filter = source.Filter == EngineFilter.Point ? Raylib_cs.TextureFilter.Point : mip ? Raylib_cs.TextureFilter.Trilinear : Raylib_cs.TextureFilter.Bilinear;
         Raylib.SetTextureFilter(texture, filter);
         Raylib.SetTextureWrap(texture, source.Wrap == EngineWrap.Clamp ? Raylib_cs.TextureWrap.Clamp : Raylib_cs.TextureWrap.Repeat);

@@ -204,6 +204,12 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.DrawVertexArrayElementsInstanced(0, gpu.IndexCount, null, batch.Count);
             stats.DrawCalls++;
             stats.SetPassCalls++;
+            stats.Instances += batch.Count;
+            if (gpu.CountedFrame != resources.Frame)
+            {
+                gpu.CountedFrame = resources.Frame;
+                stats.Meshes++;
+            }
             stats.Triangles += (long)gpu.IndexCount / 3 * batch.Count;
             stats.Vertices += (long)gpu.VertexCount * batch.Count;
         }
@@ -219,8 +225,15 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.SetVertexAttributeDivisor(location, 1);
             Rlgl.EnableVertexAttribute(location);
         }
+        for (var c = 0; c < 3; c++)
+        {
+            var location = (uint)(ShaderSource.InstanceNormalLocation + c);
+            Rlgl.SetVertexAttribute(location, 3, Rlgl.FLOAT, false, InstanceData.Stride, offset + InstanceData.NormalOffset + c * 12);
+            Rlgl.SetVertexAttributeDivisor(location, 1);
+            Rlgl.EnableVertexAttribute(location);
+        }
         var color = (uint)ShaderSource.InstanceColorLocation;
-        Rlgl.SetVertexAttribute(color, 4, Rlgl.FLOAT, false, InstanceData.Stride, offset + 64);
+        Rlgl.SetVertexAttribute(color, 4, Rlgl.FLOAT, false, InstanceData.Stride, offset + InstanceData.ColorOffset);
         Rlgl.SetVertexAttributeDivisor(color, 1);
         Rlgl.EnableVertexAttribute(color);
     }

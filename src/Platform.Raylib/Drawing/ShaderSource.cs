@@ -11,6 +11,8 @@ internal static class ShaderSource
     public const int TexCoordLocation = 1;
     public const int NormalLocation = 2;
     public const int HullNormalLocation = 4;
+    /// <summary>The instance's normal matrix takes three locations from here.</summary>
+    public const int InstanceNormalLocation = 5;
     /// <summary>The instance matrix takes four locations from here, then the instance colour.</summary>
     public const int InstanceModelLocation = 10;
     public const int InstanceColorLocation = 14;
@@ -21,6 +23,7 @@ internal static class ShaderSource
         layout(location = 1) in vec2 vertexTexCoord;
         layout(location = 2) in vec3 vertexNormal;
         layout(location = 4) in vec3 vertexHullNormal;
+        layout(location = 5) in mat3 instanceNormalMatrix;
         layout(location = 10) in mat4 instanceModel;
         layout(location = 14) in vec4 instanceColor;
 
@@ -37,15 +40,14 @@ internal static class ShaderSource
         void main()
         {
             vec4 world = instanceModel * vec4(vertexPosition, 1.0);
-            mat3 normalMatrix = transpose(inverse(mat3(instanceModel)));
             if (outlineWidth > 0.0)
             {
                 // Pushing out in proportion to the distance keeps the outline the same width on screen.
-                vec3 hull = normalize(normalMatrix * vertexHullNormal);
+                vec3 hull = normalize(instanceNormalMatrix * vertexHullNormal);
                 world.xyz += hull * outlineWidth * length(world.xyz - cameraPosition);
             }
             fragWorldPosition = world.xyz;
-            fragNormal = normalMatrix * vertexNormal;
+            fragNormal = instanceNormalMatrix * vertexNormal;
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             fragColor = instanceColor;
             gl_Position = viewProjection * world;

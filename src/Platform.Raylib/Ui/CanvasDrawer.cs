@@ -20,9 +20,9 @@ public sealed class CanvasDrawer : IFrameOverlay, IDisposable
     private readonly UiTextureCache textures = new();
     private UiFontAtlas? lastAtlas;
 
-    public CanvasDrawer(Engine engine)
+    internal CanvasDrawer(Engine engine, Task<UiFonts.Prepared> preparedFonts)
     {
-        fonts = UiFonts.Load(engine.Log);
+        fonts = UiFonts.Load(engine.Log, preparedFonts);
         UiSystem.Of(engine).FontMetrics = fonts.Metrics;
     }
 

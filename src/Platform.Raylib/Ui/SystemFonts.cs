@@ -48,8 +48,13 @@ internal static class SystemFonts
         return null;
     }
 
+    // Each question starts a process (tens of milliseconds); the fonts on the system do not change while the game runs.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string?> Answers = new();
+
     /// <summary>fontconfig's closest TrueType file for the pattern (another family when the named one is missing).</summary>
-    private static string? Ask(string pattern)
+    private static string? Ask(string pattern) => Answers.GetOrAdd(pattern, static p => AskFontconfig(p));
+
+    private static string? AskFontconfig(string pattern)
     {
         try
         {

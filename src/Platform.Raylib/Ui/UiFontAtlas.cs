@@ -52,14 +52,21 @@ internal sealed unsafe class UiFontAtlas : IDisposable
     /// <summary>No bold face was found: bold text is drawn twice, a pixel apart.</summary>
     public bool SyntheticBold { get; }
 
-    /// <summary>Loads <paramref name="path"/> at <paramref name="pixelSize"/>; null when Raylib cannot read it.</summary>
-    public static UiFontAtlas? Load(string path, int pixelSize, int[] codepoints, float baselineFraction, bool syntheticBold)
+    /// <summary>Makes the atlas texture of a raster (the window must be open); the raster's memory now belongs to the atlas.</summary>
+    public static UiFontAtlas Upload(UiFontRaster raster)
     {
-        var font = Raylib.LoadFontEx(path, pixelSize, codepoints, codepoints.Length);
-        // Raylib hands back its built-in font when a file fails to load; that one must not be unloaded.
-        if (font.Texture.Id == 0 || font.GlyphCount == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id) return null;
+        var font = new Font
+        {
+            BaseSize = raster.Size,
+            GlyphCount = raster.Count,
+            GlyphPadding = raster.GlyphPadding,
+            Texture = Raylib.LoadTextureFromImage(raster.Atlas),
+            Recs = raster.Recs,
+            Glyphs = raster.Glyphs,
+        };
+        Raylib.UnloadImage(raster.Atlas);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return new UiFontAtlas(font, true, baselineFraction, 0, syntheticBold);
+        return new UiFontAtlas(font, true, raster.BaselineFraction, 0, raster.SyntheticBold);
     }
 
     /// <summary>Raylib's built-in bitmap font, the last resort when no TrueType file loads.</summary>

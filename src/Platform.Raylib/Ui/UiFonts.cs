@@ -33,23 +33,36 @@ internal sealed class UiFonts : IDisposable
     /// <summary>The atlas plain shapes are drawn from when the texture in use has no solid white of its own.</summary>
     public UiFontAtlas ShapeAtlas => regularLarge;
 
-    /// <summary>Loads the fonts (the window must be open); logs which family is used.</summary>
-    public static UiFonts Load(EngineLog log)
+    /// <summary>
+    /// Finds and rasterises the faces on a worker thread (none of it needs the window), so the text is ready about
+    /// when the window is; <see cref="Load"/> makes the textures.
+    /// </summary>
+    public static Task<Prepared> Prepare() => Task.Run(static () =>
     {
         var codepoints = Codepoints();
         var regularPath = SystemFonts.FindRegular();
-        var regular = regularPath == null ? null : LoadPair(regularPath, codepoints, false);
-        if (regularPath == null || regular == null)
+        var regular = regularPath == null ? null : RasterisePair(regularPath, codepoints, false);
+        if (regularPath == null || regular == null) return new Prepared(null, null, null);
+        var boldPath = SystemFonts.FindBold(regularPath);
+        var bold = (boldPath == null ? null : RasterisePair(boldPath, codepoints, false)) ?? RasterisePair(regularPath, codepoints, true);
+        return new Prepared(regularPath, regular, bold);
+    });
+
+    /// <summary>Makes the fonts from what <see cref="Prepare"/> found (the window must be open); logs which family is used.</summary>
+    public static UiFonts Load(EngineLog log, Task<Prepared> prepared)
+    {
+        var found = prepared.GetAwaiter().GetResult();
+        if (found.Regular is not { } regular)
         {
             log.Warning("No TrueType font could be loaded for the canvas; using the built-in font.");
             var builtIn = UiFontAtlas.BuiltIn();
             return new UiFonts(builtIn, builtIn, builtIn, builtIn);
         }
-        log.Info($"Canvas font: {regularPath}");
-        var boldPath = SystemFonts.FindBold(regularPath);
-        var bold = (boldPath == null ? null : LoadPair(boldPath, codepoints, false)) ?? LoadPair(regularPath, codepoints, true);
-        if (bold == null) return new UiFonts(regular.Value.Large, regular.Value.Small, regular.Value.Large, regular.Value.Small);
-        return new UiFonts(regular.Value.Large, regular.Value.Small, bold.Value.Large, bold.Value.Small);
+        log.Info($"Canvas font: {found.RegularPath}");
+        var regularLarge = UiFontAtlas.Upload(regular.Large);
+        var regularSmall = UiFontAtlas.Upload(regular.Small);
+        if (found.Bold is not { } bold) return new UiFonts(regularLarge, regularSmall, regularLarge, regularSmall);
+        return new UiFonts(regularLarge, regularSmall, UiFontAtlas.Upload(bold.Large), UiFontAtlas.Upload(bold.Small));
     }
 
     /// <summary>The atlas for text of this weight drawn <paramref name="pixelSize"/> pixels tall.</summary>
@@ -68,18 +81,21 @@ internal sealed class UiFonts : IDisposable
         if (boldSmall != regularSmall && boldSmall != boldLarge) boldSmall.Dispose();
     }
 
-    /// <summary>The large and small atlases of one face, or null (nothing kept) when either fails.</summary>
-    private static (UiFontAtlas Large, UiFontAtlas Small)? LoadPair(string path, int[] codepoints, bool syntheticBold)
+    /// <summary>The large and small rasters of one face, or null (nothing kept) when either fails.</summary>
+    private static (UiFontRaster Large, UiFontRaster Small)? RasterisePair(string path, int[] codepoints, bool syntheticBold)
     {
         var baseline = TrueTypeMetrics.BaselineFraction(path);
         if (baseline == null) return null;
-        var large = UiFontAtlas.Load(path, LargeSize, codepoints, baseline.Value, syntheticBold);
-        var small = UiFontAtlas.Load(path, SmallSize, codepoints, baseline.Value, syntheticBold);
+        var large = UiFontRaster.Rasterise(path, LargeSize, codepoints, baseline.Value, syntheticBold);
+        var small = UiFontRaster.Rasterise(path, SmallSize, codepoints, baseline.Value, syntheticBold);
         if (large != null && small != null) return (large, small);
-        large?.Dispose();
-        small?.Dispose();
+        large?.Free();
+        small?.Free();
         return null;
     }
+
+    /// <summary>What <see cref="Prepare"/> found: the regular face's file and rasters, and the bold ones (null: none).</summary>
+    internal sealed record Prepared(string? RegularPath, (UiFontRaster Large, UiFontRaster Small)? Regular, (UiFontRaster Large, UiFontRaster Small)? Bold);
 
     /// <summary>Printable ASCII, Latin-1, and the punctuation and spaces number formats and labels use.</summary>
     private static int[] Codepoints()

@@ -9,7 +9,7 @@ namespace StompCity.Platform.Physics;
 /// different, the object of its rigid body).
 /// A pair whose collider was disabled, deactivated or destroyed is dropped without a leave: the game reacts to
 /// enters and reads a leave as "moved apart", and a collider switched back on while overlapping enters afresh.
-/// Pairs are found by sort-and-sweep along the axis on which the colliders spread most, so a long level costs
+/// Pairs are found by sort-and-sweep along the ground axis on which the colliders spread most, so a long level costs
 /// little more than its crowded spots; nothing is allocated once the lists have grown.
 /// </summary>
 internal sealed class TriggerTracker
@@ -93,7 +93,9 @@ internal sealed class TriggerTracker
         if (n < 2) return;
         Span<double> spread = stackalloc double[3];
         var best = 0;
-        for (var i = 0; i < 3; i++)
+        // Height is never swept: a city stands on the ground, and its tall buildings and stacked pieces overlap in
+        // height almost all at once, which cost ten times the candidates of the road's length on the busiest level.
+        for (var i = 0; i < 3; i += 2)
         {
             var mean = sum[i] / n;
             spread[i] = sumSquares[i] / n - mean * mean;

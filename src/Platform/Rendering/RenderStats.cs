@@ -8,6 +8,10 @@ public sealed class RenderStats
     public int SetPassCalls { get; internal set; }
     public long Triangles { get; internal set; }
     public long Vertices { get; internal set; }
+    /// <summary>Copies of meshes drawn: every instance of every draw call.</summary>
+    public int Instances { get; internal set; }
+    /// <summary>Different meshes drawn.</summary>
+    public int Meshes { get; internal set; }
     /// <summary>Renderers drawn after culling.</summary>
     public int VisibleRenderers { get; internal set; }
     /// <summary>True once a backend has counted a frame: with none, the counters above are not measurements.</summary>
@@ -16,7 +20,7 @@ public sealed class RenderStats
     internal void Reset()
     {
         IsMeasured = true;
-        DrawCalls = SetPassCalls = VisibleRenderers = 0;
+        DrawCalls = SetPassCalls = VisibleRenderers = Instances = Meshes = 0;
         Triangles = Vertices = 0;
     }
 }

@@ -11,6 +11,10 @@ internal sealed class ComponentRegistry
 {
     private readonly Engine engine;
     private readonly List<Component> all = new();
+    // The components whose type overrides the hook, in the same order as all.
+    private readonly List<Component> updaters = new();
+    private readonly List<Component> lateUpdaters = new();
+    private readonly List<Component> fixedUpdaters = new();
     private readonly List<Component> pending = new();
     private readonly List<Component> startQueue = new();
     private readonly List<SceneObject> destroyObjects = new();
@@ -51,30 +55,30 @@ internal sealed class ComponentRegistry
 
     public void Update()
     {
-        var n = all.Count;
+        var n = updaters.Count;
         for (var i = 0; i < n; i++)
         {
-            var c = all[i];
+            var c = updaters[i];
             if (c.IsStarted && c.IsActiveAndEnabled) Guard(c, static x => x.Update());
         }
     }
 
     public void LateUpdate()
     {
-        var n = all.Count;
+        var n = lateUpdaters.Count;
         for (var i = 0; i < n; i++)
         {
-            var c = all[i];
+            var c = lateUpdaters[i];
             if (c.IsStarted && c.IsActiveAndEnabled) Guard(c, static x => x.LateUpdate());
         }
     }
 
     public void FixedUpdate()
     {
-        var n = all.Count;
+        var n = fixedUpdaters.Count;
         for (var i = 0; i < n; i++)
         {
-            var c = all[i];
+            var c = fixedUpdaters[i];
             if (c.IsStarted && c.IsActiveAndEnabled) Guard(c, static x => x.FixedUpdate());
         }
     }
@@ -174,6 +178,9 @@ internal sealed class ComponentRegistry
         if (anyRemoved)
         {
             all.RemoveAll(static c => c.IsDestroyed);
+            updaters.RemoveAll(static c => c.IsDestroyed);
+            lateUpdaters.RemoveAll(static c => c.IsDestroyed);
+            fixedUpdaters.RemoveAll(static c => c.IsDestroyed);
             anyRemoved = false;
         }
     }
@@ -232,6 +239,10 @@ internal sealed class ComponentRegistry
         {
             c.IsRegistered = true;
             all.Add(c);
+            var hooks = ComponentHooks.Of(c);
+            if ((hooks & ComponentHooks.Kind.Update) != 0) updaters.Add(c);
+            if ((hooks & ComponentHooks.Kind.LateUpdate) != 0) lateUpdaters.Add(c);
+            if ((hooks & ComponentHooks.Kind.FixedUpdate) != 0) fixedUpdaters.Add(c);
         }
         Guard(c, static x => x.Awake());
         if (c.Enabled && !c.IsDestroyed && c.SceneObject.ActiveInHierarchy) Enable(c);

@@ -7,8 +7,11 @@ namespace StompCity.Platform.Scene;
 /// </summary>
 public sealed class SceneObject
 {
+    private static int hierarchyVersion;
     private readonly List<Component> components = new();
     private bool activeSelf = true;
+    private bool activeCached;
+    private int activeVersion = -1;
 
     /// <summary>A new active object at the root of the scene being built or, outside a build, of the active scene.</summary>
     public SceneObject(string name = "Object") : this(name, Engine.Current.Scenes.SceneForNewObjects) { }
@@ -43,7 +46,19 @@ public sealed class SceneObject
     public bool IsTemplate => Scene == null;
     public bool ActiveSelf => activeSelf;
     /// <summary>Active itself and every parent active too.</summary>
-    public bool ActiveInHierarchy => activeSelf && (Transform.Parent?.SceneObject.ActiveInHierarchy ?? true);
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            // Asked for every component every frame: the answer is kept until any object anywhere is switched or moved.
+            var version = Volatile.Read(ref hierarchyVersion);
+            if (activeVersion == version) return activeCached;
+            var value = activeSelf && (Transform.Parent?.SceneObject.ActiveInHierarchy ?? true);
+            activeCached = value;
+            activeVersion = version;
+            return value;
+        }
+    }
     /// <summary>True once destroyed (or marked for destruction at the end of this frame).</summary>
     public bool IsDestroyed { get; internal set; }
     /// <summary>Still usable: not destroyed.</summary>
@@ -58,6 +73,7 @@ public sealed class SceneObject
         if (activeSelf == value) return;
         var before = ActiveInHierarchy;
         activeSelf = value;
+        HierarchyChanged();
         if (before != ActiveInHierarchy) HierarchyActiveChanged(!before);
     }
 
@@ -201,7 +217,14 @@ public sealed class SceneObject
         components.Add(component);
     }
 
-    internal void SetActiveSilently(bool value) => activeSelf = value;
+    internal void SetActiveSilently(bool value)
+    {
+        activeSelf = value;
+        HierarchyChanged();
+    }
+
+    /// <summary>Forgets every kept answer of <see cref="ActiveInHierarchy"/>: an object was switched or got another parent.</summary>
+    internal static void HierarchyChanged() => Interlocked.Increment(ref hierarchyVersion);
 
     internal void RemoveComponentInternal(Component c) => components.Remove(c);
 

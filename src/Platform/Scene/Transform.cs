@@ -114,6 +114,7 @@ public sealed class Transform
         Parent?.children.Remove(this);
         var oldParent = Parent;
         Parent = parent;
+        SceneObject.HierarchyChanged();
         parent?.children.Add(this);
         MarkDirty();
         if (worldPositionStays)

@@ -52,6 +52,29 @@ public sealed class TriggerContactTests : PhysicsFixture
     }
 
     [Fact]
+    public void A_tower_of_triggers_is_entered_floor_by_floor_by_a_body_rising_through_it()
+    {
+        // Everything stands in one column: only the height tells the colliders apart.
+        for (var floor = 0; floor < 4; floor++)
+        {
+            var f = At("f" + floor, new Vector3(0, floor * 3, 0));
+            Box(f, new Vector3(2, 1, 2), trigger: true);
+            Record(f, "f" + floor);
+        }
+        var lift = At("lift", new Vector3(0, -3, 0));
+        Body(lift, kinematic: true);
+        Sphere(lift, 0.4f);
+        Host.StepFrames(2);
+        Assert.Empty(journal);
+        for (var floor = 0; floor < 4; floor++)
+        {
+            lift.Transform.Position = new Vector3(0, floor * 3, 0);
+            Host.StepFrames(2);
+        }
+        Assert.Equal(new[] { "f0+lift", "f0-lift", "f1+lift", "f1-lift", "f2+lift", "f2-lift", "f3+lift" }, journal);
+    }
+
+    [Fact]
     public void Overlapping_triggers_without_any_rigidbody_never_meet_until_one_gets_a_body()
     {
         var a = At("a", Vector3.Zero);

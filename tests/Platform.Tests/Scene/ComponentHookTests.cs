@@ -25,6 +25,43 @@ public sealed class ComponentHookTests : IDisposable
     }
 
     [Fact]
+    public void Each_hook_reaches_the_components_that_override_it_inherited_or_not_in_creation_order()
+    {
+        var journal = new List<string>();
+        new SceneObject("a").AddComponent(new LateOnly { Journal = journal, Label = "a" });
+        new SceneObject("b").AddComponent(new HookRecorder { Journal = journal, Label = "b" });
+        new SceneObject("c").AddComponent(new InheritsUpdate { Journal = journal, Label = "c" });
+        new SceneObject("d").AddComponent(new FixedOnly { Journal = journal, Label = "d" });
+        host.StepFrames(2);
+        journal.Clear();
+        host.StepFrames(3);
+        Assert.Equal(new[] { "d.FixedUpdate", "b.Update", "c.Update", "a.LateUpdate", "b.LateUpdate", "c.LateUpdate" }, journal.Take(6));
+        Assert.Equal(3, journal.Count(static e => e == "c.Update"));
+        Assert.DoesNotContain("a.Update", journal);
+    }
+
+    private class LateOnly : Component
+    {
+        public List<string> Journal = new();
+        public string Label = "";
+        protected internal override void LateUpdate() => Journal.Add(Label + ".LateUpdate");
+    }
+
+    private sealed class InheritsUpdate : UpdateAndLate;
+
+    private class UpdateAndLate : LateOnly
+    {
+        protected internal override void Update() => Journal.Add(Label + ".Update");
+    }
+
+    private sealed class FixedOnly : Component
+    {
+        public List<string> Journal = new();
+        public string Label = "";
+        protected internal override void FixedUpdate() => Journal.Add(Label + ".FixedUpdate");
+    }
+
+    [Fact]
     public void Deactivating_a_parent_disables_children_and_reactivating_does_not_wake_twice()
     {
         var journal = new List<string>();
@@ -38,6 +75,25 @@ public sealed class ComponentHookTests : IDisposable
         host.StepFrames(1);
         parent.SetActive(true);
         Assert.Equal(new[] { "c.OnDisable", "c.OnEnable" }, journal);
+    }
+
+    [Fact]
+    public void Active_in_hierarchy_follows_every_switch_and_move_of_an_ancestor()
+    {
+        var a = new SceneObject("a");
+        var b = SceneObject.CreateChild("b", a.Transform);
+        var c = SceneObject.CreateChild("c", b.Transform);
+        var other = new SceneObject("other");
+        Assert.True(c.ActiveInHierarchy);
+        a.SetActive(false);
+        Assert.False(c.ActiveInHierarchy);
+        b.Transform.SetParent(other.Transform);
+        Assert.True(c.ActiveInHierarchy);
+        other.SetActive(false);
+        Assert.False(c.ActiveInHierarchy);
+        c.Transform.SetParent(null);
+        Assert.True(c.ActiveInHierarchy);
+        Assert.False(b.ActiveInHierarchy);
     }
 
     [Fact]
