@@ -209,7 +209,10 @@ public sealed class MonkeyPlayer : Component
         var ui = UIManager.Instance;
         var game = GameManager.Instance;
         if (Showing<PopupPause>() != null) return false;
-        if (game.isLevelStart) return ui.GetScreen<ScreenInGame>() is { } hud && hud.IsShow() || game.fightController is { isFighting: true } || game.isLevelFight;
+        // The safe's punching and celebration outlast a rest's patience, and leave the fight flag down.
+        if (game.isLevelStart)
+            return ui.GetScreen<ScreenInGame>() is { } hud && hud.IsShow() || game.fightController is { isFighting: true } || game.isLevelFight
+                   || game.bonusController is { isModeStart: true };
         foreach (var popup in ui.arrPopups)
             if (popup.IsShow() && popup is not PopupCurrency and not PopupNotification && popup.canvasGroup is { BlocksRaycasts: true }) return false;
         return ui.GetScreen<ScreenHome>() is { } home && home.IsShow() && ui.GetScreen<ScreenShop>() is { } shop && !shop.IsShow();
