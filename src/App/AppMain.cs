@@ -64,11 +64,13 @@ public static class AppMain
             // Without a window nothing is on screen meanwhile: the content comes first, as a bad file stops the boot.
             if (options.Headless) content.GetAwaiter().GetResult();
             OpenStorage(engine, options, errors, fileLog?.Path ?? "the lines above");
+            if (options.Monkey is { } events) return RunMonkey(engine, content.GetAwaiter().GetResult(), options, events, output, dataDirectory);
             (ScriptedInput Input, AutoplayBot Bot)? bot = options.Autoplay ? StartBot(output, options.Levels ?? 1, options.Presses) : null;
             ServiceSetup.UseDataFolder(engine, dataDirectory);
+            if (options.Open is { } panel) PanelOpener.Start(panel);
             if (options.Headless)
             {
-                GameScenes.Start(engine, content.Result);
+                GameScenes.Start(engine, content.Result, options.Debug);
                 exit = HeadlessRunner.Run(engine, options.Frames, bot?.Input);
             }
             // Set before the game is built, so what the game sets up at boot lands on the stand-ins the window shows.
@@ -123,6 +125,23 @@ public static class AppMain
         return gold == null || level == null ? "" : $"; gold {gold}, level {level}";
     }
 
+    // Headless whatever else is asked, with every component exception fatal: the run's end is the no-exception check.
+    private static int RunMonkey(Engine engine, GameContent content, GameOptions options, int events, TextWriter output, string dataDirectory)
+    {
+        var input = new ScriptedInput();
+        var holder = new SceneObject("Monkey");
+        SceneObject.DontDestroyOnLoad(holder);
+        var monkey = holder.AddComponent(new MonkeyPlayer(input, options.Seed ?? new EngineOptions().Seed, events, output));
+        engine.RethrowComponentExceptions = true;
+        ServiceSetup.UseDataFolder(engine, dataDirectory);
+        GameScenes.Start(engine, content, options.Debug);
+        HeadlessRunner.Run(engine, null, input);
+        if (monkey.Finished) return monkey.ExitCode;
+        // Something asked the game to quit before the monkey was done: that is a finding, not a pass.
+        output.WriteLine($"monkey ended early after {monkey.EventsDone} events: the game was asked to quit");
+        return 1;
+    }
+
     private static (ScriptedInput Input, AutoplayBot Bot) StartBot(TextWriter output, int levels, IReadOnlyList<(Key Key, int Frame)>? presses)
     {
         var input = new ScriptedInput();
@@ -160,12 +179,13 @@ public static class AppMain
         host.Overlays.Add(window.Review);
         host.Services.Add(window.Toasts);
         host.Overlays.Add(window.Toasts);
+        host.Overlays.Add(new ImmediateLabelOverlay());
         host.Services.Add(new RaylibAudioService());
         configure?.Invoke(engine, host);
         return host.Run(engine, GameScenes.StartLoading, e =>
         {
             var loaded = content.GetAwaiter().GetResult();
-            GameScenes.RegisterGame(e, loaded);
+            GameScenes.RegisterGame(e, loaded, options.Debug);
             MapTemplateWarmer.Start(loaded.Maps);
         });
     }

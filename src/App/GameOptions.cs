@@ -30,6 +30,12 @@ public sealed record GameOptions
                              frame at frame N, beside the bot's own input (for captures of a pause)
           --window WxH       open the window W x H pixels (at least 360 x 360) instead of where it was left
                              last time; this size is not remembered
+          --monkey N         no window: N random taps, drags, keys and window sizes from the seed, resting
+                             every 250 to check the game gets home or into a run; exit 1 if it gets stuck
+          --debug            debug mode: the energy screen, the frame time and the drawing statistics
+          --open PANEL       after the start, open a menu: ScreenShop, PopupDailyReward, PopupOpenBox,
+                             PopupSetting, PopupRate, PopupQuit, PopupNotification or Settings (the
+                             home screen's settings panel, unfolded); for captures and testers
           --help             show this text
 
         Exit codes: 0 done, 1 failed, 2 bad command line, 3 no window could open,
@@ -52,7 +58,16 @@ public sealed record GameOptions
     public (int Width, int Height)? Window { get; init; }
     /// <summary>Keys pressed for one frame at the given frame numbers, in order.</summary>
     public IReadOnlyList<(Key Key, int Frame)>? Presses { get; init; }
+    public bool Debug { get; init; }
+    public int? Monkey { get; init; }
+    public string? Open { get; init; }
     public bool Help { get; init; }
+
+    /// <summary>The menus <c>--open</c> takes.</summary>
+    public static readonly IReadOnlyList<string> OpenablePanels = new[]
+    {
+        "ScreenShop", "PopupDailyReward", "PopupOpenBox", "PopupSetting", "PopupRate", "PopupQuit", "PopupNotification", "Settings",
+    };
 
     /// <summary>
     /// Reads the arguments ("--name value" or "--name=value"). Throws <see cref="GameOptionsException"/> naming the
@@ -100,6 +115,9 @@ public sealed record GameOptions
                 case "--offline": NoValue(); o = o with { Offline = true }; break;
                 case "--window": o = o with { Window = WindowSize(arg, Value()) }; break;
                 case "--press": o = o with { Presses = KeyPresses(arg, Value()) }; break;
+                case "--debug": NoValue(); o = o with { Debug = true }; break;
+                case "--monkey": o = o with { Monkey = Positive(arg, Value()) }; break;
+                case "--open": o = o with { Open = Panel(arg, Value()) }; break;
                 default: throw new GameOptionsException($"Unknown option '{args[i]}'.");
             }
         }
@@ -107,8 +125,13 @@ public sealed record GameOptions
         return o;
     }
 
+    private static string Panel(string arg, string value) =>
+        OpenablePanels.Contains(value) ? value : throw new GameOptionsException($"{arg} takes one of {string.Join(", ", OpenablePanels)}; got '{value}'.");
+
     private static void Check(GameOptions o)
     {
+        if (o.Monkey != null && (o.Autoplay || o.Frames != null || o.ScreenshotPath != null))
+            throw new GameOptionsException("--monkey plays by itself: it takes no --autoplay, --frames or --screenshot.");
         if (o.Headless && o.Frames == null && !o.Autoplay)
             throw new GameOptionsException("--headless needs --frames N or --autoplay, or it would never end.");
         if (o.Presses != null && !o.Autoplay) throw new GameOptionsException("--press only works with --autoplay (its keys go through the bot's input).");

@@ -112,6 +112,13 @@ public sealed class Engine : IDisposable
 
     internal ComponentRegistry Components { get; }
 
+    /// <summary>When true, an exception in a component hook fails the frame instead of being logged (tests, the monkey).</summary>
+    public bool RethrowComponentExceptions
+    {
+        get => Components.RethrowExceptions;
+        set => Components.RethrowExceptions = value;
+    }
+
     private SaveStore OpenStorage() => SaveStore.Open(dataDirectory, Log, Dates, storageLockWaitSeconds);
 
     public void Dispose()

@@ -64,7 +64,9 @@ public static class ContentLoader
     private static void RequireEveryField(JsonTypeInfo info)
     {
         if (info.Kind != JsonTypeInfoKind.Object) return;
-        foreach (var property in info.Properties) property.IsRequired = true;
+        // A field kept out of the file (set by the scene set-up) has neither getter nor setter here.
+        foreach (var property in info.Properties)
+            if (property.Set != null) property.IsRequired = true;
     }
 
     private static string FieldOf(string? path, string message)

@@ -69,6 +69,18 @@ public class DataManager : MonoSingleton<DataManager>
         batch.Commit();
     }
 
+    /// <summary>
+    /// Runs <paramref name="change"/> and stores every module with it in one transaction, so a purchase or a claim
+    /// that touches two records (gold and what it paid for) is never stored half done, whenever the app is killed.
+    /// </summary>
+    public void SaveTogether(Action change)
+    {
+        using var batch = Engine.Storage.BeginBatch();
+        change();
+        SaveAllData();
+        batch.Commit();
+    }
+
     /// <summary>Pays a reward: the Fantasy Axe unlocks it, gold is credited <paramref name="rewardValue"/> × <paramref name="multi"/>; other kinds pay nothing.</summary>
     public void ClaimReward(RewardType rewardType, int rewardValue, int multi)
     {

@@ -72,6 +72,8 @@ public class DataShop : DataBase
         SaveData();
     }
 
+    public AccessoryType GetCurrentAccessoryType() => Record.currentAccessory;
+
     public void UpdateCurrentAccessoryType(AccessoryType type, ShopCategoryType shopCategoryType)
     {
         Record.currentAccessory = type;

@@ -71,10 +71,14 @@ public sealed class AutoplayBot : Component, ILevelHandler
     {
         this.input = input;
         endModes = new AutoplayEndModes(input);
+        Menus = new AutoplayMenus(input);
         this.output = output;
         this.levelsToPlay = Math.Max(1, levelsToPlay);
         this.giveUpChance = giveUpChance;
     }
+
+    /// <summary>The bot's play between runs: key boxes, daily reward, upgrades and weapons.</summary>
+    public AutoplayMenus Menus { get; }
 
     /// <summary>The exit code the run ends with: 0, or 1 when a level could not be finished.</summary>
     public int ExitCode { get; private set; }
@@ -92,6 +96,7 @@ public sealed class AutoplayBot : Component, ILevelHandler
         if (!registered) return;
         goldAtStart ??= Gold();
         if (PressResultButton()) return;
+        if (Menus.Step(Engine)) return;
         if (!game.isLevelStart) PressPlayWhenHomeShows();
         else if (game.fightController is { isFighting: true }) TapInFight();
         else Steer(game);

@@ -2,7 +2,9 @@ using StompCity.Game.Characters;
 using StompCity.Game.Data;
 using StompCity.Game.Flow;
 using StompCity.Game.Modes;
+using StompCity.Game.Scene.UI;
 using StompCity.Game.Services;
+using StompCity.Game.UI;
 using StompCity.Platform;
 using StompCity.Platform.Physics;
 using StompCity.Platform.Physics.Fracture;
@@ -23,7 +25,7 @@ public static class GameSceneBuilder
     /// <summary>Bursts of each pickup kind made at boot: above the most any level has alive at once.</summary>
     public const int PickupBurstPreload = 16;
 
-    public static void Build(StompCity.Platform.Scene.Scene scene, GameContent content)
+    public static void Build(StompCity.Platform.Scene.Scene scene, GameContent content, bool debugMode = false)
     {
         var engine = Engine.Current;
         Layers.Register();
@@ -58,6 +60,17 @@ public static class GameSceneBuilder
         UiBuilder.Build();
 
         var game = new SceneObject("GameManager").AddComponent<GameManager>();
+        game.isDebugMode = debugMode;
+        game.firstBuilding = HomeSetBuilder.FirstBuilding();
+        var body = player.breakEnergyTransform!;
+        game.FX_Health_Upgrade = HomeSetBuilder.HealthUpgrade(body);
+        game.FX_Strength_Upgrade = HomeSetBuilder.StrengthUpgrade(body);
+        if (debugMode)
+        {
+            var overlays = new SceneObject("DebugOverlays");
+            overlays.AddComponent<FPSDisplay>();
+            overlays.AddComponent<RenderStatsScript>();
+        }
         game.fightController = fight;
         _ = map;
     }
@@ -75,6 +88,7 @@ public static class GameSceneBuilder
     {
         var data = DataSetup.Build(content.Data, null, analytics);
         data.SceneObject.Name = "DataManager";
+        WeaponIcons.Apply(content.Data.PropAsset);
     }
 
     private static void BuildPools()

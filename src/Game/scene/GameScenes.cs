@@ -8,17 +8,17 @@ public static class GameScenes
     public const string Loading = "LoadingScene";
     public const string Game = "GameScene";
 
-    /// <summary>Registers both scenes and starts in the loading scene.</summary>
-    public static void Start(Engine engine, GameContent content)
+    /// <summary>Registers both scenes and starts in the loading scene; <paramref name="debugMode"/> builds the game with its developer overlays.</summary>
+    public static void Start(Engine engine, GameContent content, bool debugMode = false)
     {
-        Register(engine, content);
+        Register(engine, content, debugMode);
         engine.Scenes.LoadScene(Loading);
     }
 
-    public static void Register(Engine engine, GameContent content)
+    public static void Register(Engine engine, GameContent content, bool debugMode = false)
     {
         engine.Scenes.Register(Loading, LoadingSceneBuilder.Build);
-        RegisterGame(engine, content);
+        RegisterGame(engine, content, debugMode);
     }
 
     /// <summary>Starts in the loading scene before the content is in: the loading scene needs none of it.</summary>
@@ -29,6 +29,6 @@ public static class GameScenes
     }
 
     /// <summary>The game scene, which the loading scene loads a moment after it starts.</summary>
-    public static void RegisterGame(Engine engine, GameContent content) =>
-        engine.Scenes.Register(Game, scene => GameSceneBuilder.Build(scene, content));
+    public static void RegisterGame(Engine engine, GameContent content, bool debugMode = false) =>
+        engine.Scenes.Register(Game, scene => GameSceneBuilder.Build(scene, content, debugMode));
 }

@@ -34,6 +34,11 @@ internal sealed class MonsterPalette
     public Material Pupil { get; }
     public Material Mouth { get; }
 
+    /// <summary>The skin materials of both model sets, and their shades: what the colour button recolours.</summary>
+    public static IEnumerable<Material> Skins => new[] { hat.Value.Skin, axe.Value.Skin };
+
+    public static IEnumerable<Material> Shades => new[] { hat.Value.Dark, axe.Value.Dark };
+
     public static MonsterPalette For(AccessoryType setType) => setType == AccessoryType.AXE ? axe.Value : hat.Value;
 
     private static Material Plain(string name, Color color) => new(name) { Color = color };

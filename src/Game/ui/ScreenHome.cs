@@ -2,6 +2,7 @@ using System.Globalization;
 using StompCity.Game.Data;
 using StompCity.Game.Flow;
 using StompCity.Game.Services;
+using StompCity.Platform;
 using StompCity.Platform.Rendering;
 using StompCity.Platform.Scene;
 using StompCity.Platform.Services;
@@ -11,19 +12,31 @@ using StompCity.Platform.UI;
 namespace StompCity.Game.UI;
 
 /// <summary>
-/// The menu between levels, over the loaded level: the level number, the play area that starts the level, and the
-/// health and strength upgrades for gold or, once per gold upgrade, for a rewarded video. The buttons follow the gold
-/// balance live, also while the screen is hidden; their texts are written when the price or level changes. A press
-/// on the play area, or Space, Enter or the gamepad's A, in the first second after a show is kept and starts the
-/// level when that second ends, so an eager player's tap is never lost.
+/// The menu between levels, over the loaded level: the level number, the play area that starts the level, the
+/// health and strength upgrades for gold or, once per gold upgrade, for a rewarded video, the shop, the daily reward
+/// (from level 4) and the settings panel. The upgrade buttons follow the gold balance live, also while the screen is
+/// hidden; their texts are written when the price or level changes. A press on the play area, or Space, Enter or the
+/// gamepad's A, in the first second after a show is kept and starts the level when that second ends, so an eager
+/// player's tap is never lost. The back key here opens the quit prompt.
 /// </summary>
 public class ScreenHome : ScreenBase
 {
     /// <summary>Seconds (real time) after each show before a press on the play area starts the level.</summary>
     public const float PLAY_LOCK_TIME = 1f;
+    /// <summary>Seconds (real time) after a show before the daily-reward popup opens by itself.</summary>
+    public const float DAILY_REWARD_OPEN_DELAY = 0.2f;
+    /// <summary>The first level that shows the daily-reward button.</summary>
+    public const int DAILY_REWARD_LEVEL = 4;
+    public const string NOT_ENOUGH_MONEY = "Not enough Money.";
+    /// <summary>The stored setting with the monster's colour, an index into <see cref="skinColors"/>.</summary>
+    public const string MONSTER_COLOR = "MONSTER_COLOR";
 
     public CanvasGroup? cvg_Play;
+    public Button? btnChangeColor;
+    public Button? btnShop;
     public Text? tmpLevel;
+    public Button? btnDailyReward;
+    public SettingsController? settingsController;
     public Texture? sprOn;
     public Texture? sprOff;
     public Button? btnStrength;
@@ -44,6 +57,10 @@ public class ScreenHome : ScreenBase
     public PointerTrigger? playArea;
     public DataPlayer? dataPlayer;
     public DataCurrency? dataCurrency;
+    /// <summary>The monster's skin materials, recoloured by the colour button; the shade materials take a darker tone of the same colour.</summary>
+    public List<Material> skinMaterials = new();
+    public List<Material> shadeMaterials = new();
+    public Color[] skinColors = Array.Empty<Color>();
     /// <summary>True from a show until <see cref="PLAY_LOCK_TIME"/> later.</summary>
     public bool isPlayLocked;
     /// <summary>A play asked for during the lock, carried out when the lock ends.</summary>
@@ -51,8 +68,15 @@ public class ScreenHome : ScreenBase
 
     private DataUser? dataUser;
     private DataLevel? dataLevel;
+    private DataReward? dataReward;
+    private DataShop? dataShop;
     private Tween playUnlock;
     private Action? unlockPlay;
+    private Tween dailyRewardOpen;
+    // The gold and the level it buys are stored in one transaction.
+    private Action? upgradeHealthByGold;
+    private Action? upgradeStrengthByGold;
+    private Action? openDailyReward;
     // What the labels show now: the gold follows every coin of a run, the price and level texts change far more rarely.
     private int healthPriceShown = -1;
     private int healthLevelShown = -1;
@@ -70,6 +94,9 @@ public class ScreenHome : ScreenBase
         dataCurrency = data.GetData<DataCurrency>();
         dataUser = data.GetData<DataUser>();
         dataLevel = data.GetData<DataLevel>();
+        dataReward = data.GetData<DataReward>();
+        dataShop = data.GetData<DataShop>();
+        settingsController?.Initiate();
         Currency.OnValueChange -= OnCurrencyChanged;
         Currency.OnValueChange += OnCurrencyChanged;
         btnHealth?.OnClick.AddListener(OnUpgradeHealthByGold);
@@ -77,19 +104,50 @@ public class ScreenHome : ScreenBase
         btnHealthAds?.OnClick.AddListener(OnUpgradeHealthByAds);
         btnStrengthAds?.OnClick.AddListener(OnUpgradeStrengthByAds);
         playArea?.OnDown.AddListener(OnPlayPressed);
+        btnShop?.OnClick.AddListener(OnShopPressed);
+        btnDailyReward?.OnClick.AddListener(OnDailyRewardPressed);
+        btnChangeColor?.OnClick.AddListener(OnChangeColorPressed);
+        // Until the button is first pressed the monster keeps the colours it was built with.
+        if (Engine.Storage.HasSetting(MONSTER_COLOR)) ApplySkinColor(Engine.Storage.GetInt(MONSTER_COLOR));
+        UpdateBtnChangeColor();
     }
 
     public override void OnShow()
     {
         base.OnShow();
         if (tmpLevel != null) tmpLevel.Content = "LEVEL " + GameManager.Instance.GetLevelText(CurrentLevelId);
+        // The panel also puts the haptics switch in line with the stored vibration setting.
+        settingsController?.Reload();
         LockPlayArea();
-        // The vibration setting is stored with the user; every show of the menu puts the haptics switch in line with it.
-        Engine.Services.Haptics.Enabled = User.HasVibration();
         UIManager.Instance.ShowPopup<PopupCurrency>();
         LoadButtonHealthUI(Upgrades.HealthLevel);
         LoadButtonStrengthUI(Upgrades.StrengthLevel);
+        var level = CurrentLevelId;
+        if (ShouldOpenDailyReward(level))
+        {
+            dailyRewardOpen.Kill();
+            dailyRewardOpen = Engine.Tweens.DelayedCall(DAILY_REWARD_OPEN_DELAY, openDailyReward ??= OnDailyRewardPressed);
+        }
+        btnDailyReward?.SceneObject.SetActive(level >= DAILY_REWARD_LEVEL);
     }
+
+    public override void OnHide()
+    {
+        base.OnHide();
+        // A level started within the 0.2 s must not find the calendar popping up over the run.
+        dailyRewardOpen.Kill();
+    }
+
+    /// <summary>The back key while the menu shows opens the quit prompt.</summary>
+    public override bool OnBack()
+    {
+        if (!isShow) return false;
+        UIManager.Instance.ShowPopup<PopupQuit>();
+        return true;
+    }
+
+    /// <summary>The colour-change button shows only while the shop's accessory kind is at most 100.</summary>
+    public void UpdateBtnChangeColor() => btnChangeColor?.SceneObject.SetActive(dataShop != null && (int)dataShop.GetCurrentAccessoryType() <= 100);
 
     /// <summary>Starts the level: hides the menu, lets the level update while the player spins, and starts it when the spin ends.</summary>
     public void OnEvtPlayDown()
@@ -151,9 +209,53 @@ public class ScreenHome : ScreenBase
 
     private void RequestPlay()
     {
+        if (MenuOpenOver()) return;
         if (isPlayLocked) isPlayQueued = true;
         else OnEvtPlayDown();
     }
+
+    // A menu open over the home screen (the calendar, the quit prompt, the shop...) keeps a level from starting
+    // under it, also one asked for before the menu opened.
+    private static bool MenuOpenOver()
+    {
+        var ui = UIManager.Instance;
+        if (ui.GetScreen<ScreenShop>() is { } shop && shop.IsShow()) return true;
+        foreach (var popup in ui.arrPopups)
+            if (popup.IsShow() && popup.canvasGroup is { BlocksRaycasts: true } && popup is not PopupCurrency and not PopupNotification) return true;
+        return false;
+    }
+
+    // Both conditions are read every show: each may log or move state of its own.
+    private bool ShouldOpenDailyReward(int level)
+    {
+        var available = dataReward?.IsRewardAvailable() ?? false;
+        var firstToday = User.IsFirstTimeInDay();
+        if (level is >= 5 and <= 7) return available && firstToday;
+        return level == DAILY_REWARD_LEVEL && (dataReward?.DailyRewardDataFindByIndex(0)?.saveData.canClaim ?? false);
+    }
+
+    // Each press moves the monster on to the next colour, kept for the next start.
+    private void OnChangeColorPressed()
+    {
+        if (skinColors.Length == 0) return;
+        Engine.Services.Haptics.Play(HapticKind.LightImpact);
+        var next = (Engine.Storage.GetInt(MONSTER_COLOR) + 1) % skinColors.Length;
+        Engine.Storage.SetInt(MONSTER_COLOR, next);
+        ApplySkinColor(next);
+    }
+
+    private void ApplySkinColor(int index)
+    {
+        if (skinColors.Length == 0) return;
+        var color = skinColors[Math.Clamp(index, 0, skinColors.Length - 1)];
+        foreach (var material in skinMaterials) material.Color = color;
+        var shade = new Color(color.R * 0.55f, color.G * 0.55f, color.B * 0.55f, color.A);
+        foreach (var material in shadeMaterials) material.Color = shade;
+    }
+
+    private static void OnShopPressed() => UIManager.Instance.ShowScreen<ScreenShop>();
+
+    private static void OnDailyRewardPressed() => UIManager.Instance.ShowPopup<PopupDailyReward>();
 
     private void OnStartSpinCompleted() => GameManager.Instance.StartLevel(CurrentLevelId);
 
@@ -173,7 +275,7 @@ public class ScreenHome : ScreenBase
         isPlayLocked = false;
         if (!isPlayQueued) return;
         isPlayQueued = false;
-        if (isShow) OnEvtPlayDown();
+        if (isShow && !MenuOpenOver()) OnEvtPlayDown();
     }
 
     private void OnCurrencyChanged(CurrencyType type, int value, bool hasEffect)
@@ -186,11 +288,18 @@ public class ScreenHome : ScreenBase
     {
         Engine.Services.Haptics.Play(HapticKind.Success);
         var price = Upgrades.GetHealthPrice(Upgrades.HealthLevel + 1);
-        if (!Currency.Enough(CurrencyType.Gold, price)) return;
+        if (!Currency.Enough(CurrencyType.Gold, price))
+        {
+            PopupNotification.Show(NOT_ENOUGH_MONEY);
+            return;
+        }
         GameManager.Instance.PlayHealthPS();
-        User.SetUpgradeHealthAds(false);
-        Currency.Debit(CurrencyType.Gold, price, false, "");
-        UpgradeButtonHealthUI(Upgrades.HealthLevel + 1);
+        DataManager.Instance.SaveTogether(upgradeHealthByGold ??= () =>
+        {
+            User.SetUpgradeHealthAds(false);
+            Currency.Debit(CurrencyType.Gold, Upgrades.GetHealthPrice(Upgrades.HealthLevel + 1), false, "");
+            UpgradeButtonHealthUI(Upgrades.HealthLevel + 1);
+        });
         AudioManager.Instance.PlayOnceShot(AudioType.PLAYER_UPGRADE);
     }
 
@@ -198,11 +307,18 @@ public class ScreenHome : ScreenBase
     {
         Engine.Services.Haptics.Play(HapticKind.Success);
         var price = Upgrades.GetStrengthPrice(Upgrades.StrengthLevel + 1);
-        if (!Currency.Enough(CurrencyType.Gold, price)) return;
+        if (!Currency.Enough(CurrencyType.Gold, price))
+        {
+            PopupNotification.Show(NOT_ENOUGH_MONEY);
+            return;
+        }
         GameManager.Instance.PlayStrengthPS();
-        User.SetUpgradeStrengthAds(false);
-        Currency.Debit(CurrencyType.Gold, price, false, "");
-        UpgradeButtonStrengthUI(Upgrades.StrengthLevel + 1);
+        DataManager.Instance.SaveTogether(upgradeStrengthByGold ??= () =>
+        {
+            User.SetUpgradeStrengthAds(false);
+            Currency.Debit(CurrencyType.Gold, Upgrades.GetStrengthPrice(Upgrades.StrengthLevel + 1), false, "");
+            UpgradeButtonStrengthUI(Upgrades.StrengthLevel + 1);
+        });
         AudioManager.Instance.PlayOnceShot(AudioType.PLAYER_UPGRADE);
     }
 

@@ -191,7 +191,9 @@ public class ScreenWinGame : ScreenBase
             var source = mul == 1 ? VirtualCurrencySource.win_game_normal : VirtualCurrencySource.win_game_watch_ad;
             DataManager.Instance.GetData<DataCurrency>()!.Credit(CurrencyType.Gold, claim, true, source.ToString());
             AudioManager.Instance.PlayOnceShot(AudioType.SFX_WG_COIN);
-            UIManager.Instance.ShowScreen<ScreenHome>();
+            // Three keys held: the key boxes come first, and they lead home.
+            if (DataManager.Instance.GetData<DataPlayer>()!.KeyCollect > 2) UIManager.Instance.ShowPopup<PopupOpenBox>();
+            else UIManager.Instance.ShowScreen<ScreenHome>();
         }
         catch (Exception e)
         {

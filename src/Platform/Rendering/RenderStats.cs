@@ -14,9 +14,12 @@ public sealed class RenderStats
     public int Meshes { get; internal set; }
     /// <summary>Renderers drawn after culling.</summary>
     public int VisibleRenderers { get; internal set; }
+    /// <summary>True once a backend has counted a frame: with none, the counters above are not measurements.</summary>
+    public bool IsMeasured { get; private set; }
 
     internal void Reset()
     {
+        IsMeasured = true;
         DrawCalls = SetPassCalls = VisibleRenderers = Instances = Meshes = 0;
         Triangles = Vertices = 0;
     }

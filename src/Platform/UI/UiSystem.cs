@@ -27,6 +27,9 @@ public sealed class UiSystem
     /// <summary>Enabled canvases in the order they were enabled.</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
 
+    /// <summary>Text drawn over the canvas outside it, by the developer overlays.</summary>
+    public ImmediateLabels Immediate { get; } = new();
+
     /// <summary>The event system that dispatches the pointer: the first one enabled.</summary>
     public EventSystem? EventSystem => eventSystems.Count > 0 ? eventSystems[0] : null;
 

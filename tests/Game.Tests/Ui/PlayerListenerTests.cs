@@ -49,16 +49,18 @@ public sealed class PlayerListenerTests : IDisposable
         Assert.Equal("Energy: 20", debug.tmpBreakEnergy.Content);
     }
 
+    // The statistics moved from the debug screen to their own overlay; with no backend drawing, the draw counts are
+    // not measurements and their lines are left out.
     [Fact]
-    public void The_debug_screen_shows_the_frame_time_and_what_was_drawn()
+    public void The_statistics_overlay_shows_the_frame_time_and_leaves_out_what_no_backend_counted()
     {
-        world.Ui.ShowScreen<ScreenDebug>();
+        var overlay = new StompCity.Platform.Scene.SceneObject("DebugOverlays").AddComponent<RenderStatsScript>();
         // The frame time is a running average from zero: two seconds bring it within a rounding of the true value.
         world.Host.StepSeconds(2f);
-        var stats = world.Screen<ScreenDebug>().tmpStats!.Content;
+        var stats = overlay.statsText;
         Assert.Contains("Frame Time: 16.7 ms", stats);
         Assert.Contains("FPS: 60", stats);
-        Assert.Contains("Draw Calls: 0", stats);
+        Assert.DoesNotContain("Draw Calls", stats);
         Assert.Contains("GC Memory: ", stats);
     }
 }

@@ -22,9 +22,12 @@ internal sealed class UiWorld : IDisposable
 
     /// <param name="withPlayer">Puts a player in the scene (registered with the game manager on its first frame is the player's own
     /// business; here it is only found), for the screens that listen to it.</param>
-    public UiWorld(bool withPlayer = false)
+    /// <param name="dataDirectory">Keeps the saves in this folder instead of in memory, so a second world on it is a restart.</param>
+    /// <param name="now">The calendar date and time the game starts at.</param>
+    public UiWorld(bool withPlayer = false, string? dataDirectory = null, DateTime? now = null)
     {
-        Host = new HeadlessHost(new EngineOptions { Dates = new ManualDateTimeSource(new DateTime(2026, 12, 23, 10, 0, 0)) });
+        Clock = new ManualDateTimeSource(now ?? new DateTime(2026, 12, 23, 10, 0, 0));
+        Host = new HeadlessHost(new EngineOptions { Dates = Clock, DataDirectory = dataDirectory });
         content ??= DataContent.Load();
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         if (withPlayer) Player = PlayerBuilder.Build().GetComponent<Player>();
@@ -34,6 +37,8 @@ internal sealed class UiWorld : IDisposable
     }
 
     public HeadlessHost Host { get; }
+    /// <summary>The game's calendar clock; set it to move the date.</summary>
+    public ManualDateTimeSource Clock { get; }
     public Engine Engine => Host.Engine;
     public UIManager Ui { get; }
     public GameManager Game { get; }

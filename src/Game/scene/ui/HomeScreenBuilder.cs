@@ -8,12 +8,23 @@ using StompCity.Platform.UI;
 namespace StompCity.Game.Scene.UI;
 
 /// <summary>
-/// The home screen: "LEVEL n" at the top, a play area over the whole screen with a breathing "TAP TO PLAY", and the
-/// health and strength upgrade cards at the bottom, each with its video offer laid over it when gold is short.
+/// The home screen: "LEVEL n" at the top, a play area over the whole screen with a breathing "TAP TO PLAY", the
+/// settings panel unfolding from the gear at the top left, the shop and daily-reward buttons on the left, the
+/// colour button on the right, and the health and strength upgrade cards at the bottom, each with its video offer
+/// laid over it when gold is short.
 /// </summary>
 internal static class HomeScreenBuilder
 {
     private static readonly Vector2 CardSize = new(440, 300);
+    private const float SideButtonSize = 170;
+
+    /// <summary>The monster's colours, the first its own green.</summary>
+    private static readonly Color[] SkinColors =
+    {
+        new(0.34f, 0.7f, 0.28f), Color.FromHex("#3FA7E8"), Color.FromHex("#9B5DE5"), Color.FromHex("#E8533F"), Color.FromHex("#F2A541"), Color.FromHex("#7D8597"),
+    };
+    private const float SwitchSize = 140;
+    private const float SwitchStep = 160;
 
     public static ScreenHome Build(Transform canvas)
     {
@@ -30,6 +41,14 @@ internal static class HomeScreenBuilder
         var hint = UiKit.Label(root, "TapToPlay", "TAP TO PLAY", 84, Color.White, new Vector2(0, -390), new Vector2(900, 120));
         hint.SceneObject.AddComponent<UiPulse>();
         SaveNoticeBuilder.Build(root, fromTop: 400);
+
+        home.btnShop = SideButton(root, "BtnShop", UiKit.TopLeft, new Vector2(40, -760), MenuIcons.ShopIcon, "SHOP", UiIcons.FaceOrange);
+        home.btnDailyReward = SideButton(root, "BtnDailyReward", UiKit.TopLeft, new Vector2(40, -1000), MenuIcons.GiftIcon, "DAILY", UiIcons.FaceBlue);
+        home.btnChangeColor = SideButton(root, "BtnChangeColor", UiKit.TopRight, new Vector2(-40, -760), MenuIcons.ColourIcon, "COLOR", MenuIcons.FaceGold);
+        home.settingsController = BuildSettings(root);
+        home.skinMaterials.AddRange(MonsterPalette.Skins);
+        home.shadeMaterials.AddRange(MonsterPalette.Shades);
+        home.skinColors = SkinColors;
 
         home.sprOn = UiIcons.FaceOn;
         home.sprOff = UiIcons.FaceOff;
@@ -50,6 +69,51 @@ internal static class HomeScreenBuilder
         home.btnStrengthAds = strength.AdsButton;
         home.tmpStrengthAds = strength.AdsLevel;
         return home;
+    }
+
+    private static Button SideButton(Transform root, string name, Vector2 anchor, Vector2 position, Texture icon, string caption, Texture face)
+    {
+        var button = UiKit.RaisedButton(root, name, anchor, position, new Vector2(SideButtonSize), face, out _, 50);
+        UiKit.Picture(button.Transform, "Icon", icon, new Vector2(0, 18), 112);
+        var plate = UiKit.At(button.Transform, "CaptionPlate", UiKit.Bottom, new Vector2(0, -30), new Vector2(190, 60));
+        UiKit.Shape(plate, UiPalette.Plate, ImageShape.RoundedRectangle, 30);
+        UiKit.Label(plate, caption, UiType.Small, Color.White);
+        return button;
+    }
+
+    // The gear at the top, the three switches hanging under it; the panel's height shows them one by one as it unfolds.
+    private static SettingsController BuildSettings(Transform root)
+    {
+        var panel = UiKit.At(root, "Settings", UiKit.TopLeft, new Vector2(40, -40), new Vector2(170, 170));
+        // The plate takes presses, so a miss between two switches does not start the level.
+        UiKit.Shape(UiKit.Stretch(panel.Transform, "Plate"), UiPalette.Plate, ImageShape.RoundedRectangle, 85).RaycastTarget = true;
+        var settings = panel.SceneObject.AddComponent<SettingsController>();
+        settings.rtf = panel;
+        settings.width = 170;
+        settings.minHeight = 170;
+        settings.maxHeight = 170 + 3 * SwitchStep;
+        settings.duration = 0.25f;
+        settings.tglSettings = SettingSwitch.Build(panel.Transform, "TglSettings", UiKit.Top, new Vector2(0, -15), SwitchSize, MenuIcons.GearIcon, out var gearOff);
+        gearOff.SceneObject.SetActive(false);
+        settings.imgSetting = settings.tglSettings.Transform.Find("Face")!.SceneObject.GetComponent<Image>();
+        settings.spriteSettingOff = UiIcons.FaceBlue;
+        settings.spriteSettingOn = UiIcons.FaceOrange;
+        settings.tglSettings.SetIsOnWithoutNotify(false);
+        var reveal = panel.SceneObject.AddComponent<PanelReveal>();
+        reveal.panel = panel;
+        settings.tglVibration = SettingEntry(panel, reveal, "TglVibration", 1, MenuIcons.VibrationIcon, out settings.imgVibration);
+        settings.tglMusic = SettingEntry(panel, reveal, "TglMusic", 2, MenuIcons.MusicIcon, out settings.imgMusic);
+        settings.tglSound = SettingEntry(panel, reveal, "TglSound", 3, MenuIcons.SoundIcon, out settings.imgSound);
+        reveal.Reveal();
+        return settings;
+    }
+
+    private static Toggle SettingEntry(RectTransform panel, PanelReveal reveal, string name, int slot, Texture icon, out Image? offOverlay)
+    {
+        var toggle = SettingSwitch.Build(panel.Transform, name, UiKit.Top, new Vector2(0, -15 - slot * SwitchStep), SwitchSize, icon, out var off);
+        offOverlay = off;
+        reveal.entries.Add(toggle.RectTransform);
+        return toggle;
     }
 
     private static UpgradeCard BuildCard(Transform root, string name, string title, Texture icon, float x)

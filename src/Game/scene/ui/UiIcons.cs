@@ -49,7 +49,7 @@ internal static class UiIcons
     public static Texture FaceBlue => faceBlue.Value;
 
     // A vertical gradient with a soft gloss across the upper half: the face of a pressable button.
-    private static Texture Face(string name, Color top, Color bottom) =>
+    public static Texture Face(string name, Color top, Color bottom) =>
         IconPainter.Paint(name, 4, 64, p =>
         {
             var t = (p.Y + 1) * 0.5f;

@@ -38,4 +38,12 @@ internal static class UiPalette
     public static readonly Color HealthLow = Color.FromHex("#FF4B4B");
     public static readonly Color RedCatchUp = Color.FromHex("#E8283C");
     public static readonly Color LevelBadge = Color.FromHex("#2F8CFF");
+    /// <summary>The body of a popup card and the rim around it.</summary>
+    public static readonly Color Card = Color.FromHex("#2C3B7E");
+    public static readonly Color CardRim = Color.FromHex("#141C46");
+    /// <summary>Wells inside a card: list entries, day cards, the settings panel.</summary>
+    public static readonly Color Well = Color.FromHex("#1E2A63");
+    public static readonly Color WellLight = Color.FromHex("#3A4C9A");
+    public static readonly Color Highlight = Color.FromHex("#FFE45C");
+    public static readonly Color Muted = Color.FromHex("#9AA6CC");
 }
