@@ -23,8 +23,8 @@ public class CharacterAnimation : Component
 
     private Action<int, string>? relay;
 
-    // Made once per hub, not on every switch of set: a copy of the hub starts with the original's, so it makes its own.
-    private Action<int, string> Relay => ReferenceEquals(relay?.Target, this) ? relay! : relay = AnimationEvent;
+    // Made once per hub rather than on every switch of set (a copy starts without one and makes its own).
+    private Action<int, string> Relay => relay ??= AnimationEvent;
 
     /// <summary>Starts hearing the model that is active at start.</summary>
     public void OnInit()

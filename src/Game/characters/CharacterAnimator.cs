@@ -74,13 +74,13 @@ public class CharacterAnimator : Component, IAnimationEventReceiver
     /// </summary>
     private sealed class DelayedFade
     {
-        private static readonly Stack<DelayedFade> spare = new();
+        private static readonly Stack<DelayedFade> Spare = new();
         private CharacterAnimator? animator;
         private int stateHash;
 
         public static void Start(CharacterAnimator animator, int stateHash, float delay)
         {
-            var fade = spare.Count > 0 ? spare.Pop() : new DelayedFade();
+            var fade = Spare.Count > 0 ? Spare.Pop() : new DelayedFade();
             fade.animator = animator;
             fade.stateHash = stateHash;
             Engine.Tweens.DelayedCall(delay, static f => f.Run(), fade);
@@ -90,7 +90,7 @@ public class CharacterAnimator : Component, IAnimationEventReceiver
         {
             var target = animator!;
             animator = null;
-            spare.Push(this);
+            Spare.Push(this);
             target.CrossFade(stateHash);
         }
     }
