@@ -159,9 +159,14 @@ public sealed class MonkeyPlayer : Component
         return (x, y);
     }
 
-    private static bool OnQuitYes(float x, float y) =>
-        UIManager.Instance.GetPopup<PopupQuit>() is { } quit && quit.IsShow() && quit.btnYes is { } yes
-        && yes.RectTransform.ScreenRect.Contains(new System.Numerics.Vector2(x, y));
+    // Asked of the same hit test a press goes through: the button's graphics can reach past its own rectangle.
+    private bool OnQuitYes(float x, float y)
+    {
+        if (UIManager.Instance.GetPopup<PopupQuit>() is not { } quit || !quit.IsShow() || quit.btnYes is not { } yes) return false;
+        for (var t = UiSystem.Of(Engine).Raycast(new System.Numerics.Vector2(x, y))?.Transform; t != null; t = t.Parent)
+            if (t == yes.Transform) return true;
+        return false;
+    }
 
     private void StartRest()
     {
