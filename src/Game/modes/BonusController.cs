@@ -100,7 +100,7 @@ public sealed class BonusController : Component, IModeHandler
         // A punch still in the air is cut short by the blow, so its landing will never come.
         isTapAttackPending = false;
         PlayFinishingBlow();
-        Engine.Tweens.DelayedCall(FINISH_TIMEOUT, finishOnTimeout ??= FinishOnTimeout);
+        Engine.Tweens.DelayedCall(FINISH_TIMEOUT, finishOnTimeout ??= FinishOnTimeout).SetTarget(this);
     }
 
     /// <summary>
@@ -135,7 +135,7 @@ public sealed class BonusController : Component, IModeHandler
         isWalking = false;
         CameraController.Instance.DoTransformBonus();
         player?.ChangeAnimation(AnimationKeyHash.ATTACK_SMASH_HASH);
-        Engine.Tweens.DelayedCall(0.75f, playIdle ??= PlayIdle);
+        Engine.Tweens.DelayedCall(0.75f, playIdle ??= PlayIdle).SetTarget(this);
         isModeStart = true;
         bonusDuration = bonusTimes;
         bonusMultiphier = 1;
@@ -184,8 +184,8 @@ public sealed class BonusController : Component, IModeHandler
         }
         cachedSafeAnimation?.Restart();
         audio.PlayOnceShot(AudioType.SFX_DESTROY_OBJECT);
-        Engine.Tweens.DelayedCall(0.3f, releaseMoney ??= ReleaseMoney);
-        Engine.Tweens.DelayedCall(2f, celebrate ??= Celebrate);
+        Engine.Tweens.DelayedCall(0.3f, releaseMoney ??= ReleaseMoney).SetTarget(this);
+        Engine.Tweens.DelayedCall(2f, celebrate ??= Celebrate).SetTarget(this);
     }
 
     private void ReleaseMoney()
@@ -205,7 +205,7 @@ public sealed class BonusController : Component, IModeHandler
     private void Celebrate()
     {
         CameraController.Instance.DoTransformCelerate();
-        Engine.Tweens.DelayedCall(3f, win ??= Win);
+        Engine.Tweens.DelayedCall(3f, win ??= Win).SetTarget(this);
     }
 
     private void Win()

@@ -94,7 +94,7 @@ public class Boss : Component
     public void OnBossStartFight()
     {
         Play(AnimationKeyHash.IDLE_FIGHT_HASH);
-        Engine.Tweens.DelayedCall(TINT_DELAY, randomTint ??= SetRandomColor);
+        Engine.Tweens.DelayedCall(TINT_DELAY, randomTint ??= SetRandomColor).SetTarget(this);
     }
 
     /// <summary>
@@ -108,7 +108,7 @@ public class Boss : Component
         currentKeyHash = hashes[attackIndex % hashes.Length];
         Play(currentKeyHash);
         PlaySound(AudioType.WHOOSH);
-        Engine.Tweens.DelayedCall(PUNCH_DELAY, landPunch ??= LandPunch);
+        Engine.Tweens.DelayedCall(PUNCH_DELAY, landPunch ??= LandPunch).SetTarget(this);
     }
 
     /// <summary>The finishing blow: a roar, the special attack, and its flame from 2.75 s to 4.5 s after the call.</summary>
@@ -117,8 +117,8 @@ public class Boss : Component
         PlaySound(AudioType.SFX_GODZILLA_ROAR);
         currentKeyHash = AnimationKeyHash.ATTACK_SPECIAL_HASH;
         Play(currentKeyHash);
-        Engine.Tweens.DelayedCall(FLAME_START, flameOn ??= () => SetFlame(true));
-        Engine.Tweens.DelayedCall(FLAME_END, flameOff ??= () => SetFlame(false));
+        Engine.Tweens.DelayedCall(FLAME_START, flameOn ??= () => SetFlame(true)).SetTarget(this);
+        Engine.Tweens.DelayedCall(FLAME_END, flameOff ??= () => SetFlame(false)).SetTarget(this);
     }
 
     public void Celebrate()

@@ -223,7 +223,7 @@ public class FightController : Component
         playerCooldown = playerAttackSpeed;
         Camera.stopFollowPLayer = true;
         if (boss != null) offsetCameraToBoss = Camera.Transform.Position - boss.root_TF.Position;
-        Engine.Tweens.DelayedCall(FIRST_BOSS_ATTACK_DELAY, requestBossAttack ??= BossAttack);
+        Engine.Tweens.DelayedCall(FIRST_BOSS_ATTACK_DELAY, requestBossAttack ??= BossAttack).SetTarget(this);
     }
 
     private IEnumerator I_ShowBonusArea()
@@ -300,14 +300,14 @@ public class FightController : Component
     {
         Camera.DoTransformViewBoss(0);
         boss?.Celebrate();
-        Engine.Tweens.DelayedCall(0.25f, PushCameraForward);
+        Engine.Tweens.DelayedCall(0.25f, PushCameraForward).SetTarget(this);
     }
 
     private void PushCameraForward()
     {
         var pivot = Camera.pivotTF;
         if (pivot != null) pivot.MoveTo(pivot.Position + pivot.Forward * 5f, 0.25f);
-        Engine.Tweens.DelayedCall(2f, LoseFight);
+        Engine.Tweens.DelayedCall(2f, LoseFight).SetTarget(this);
     }
 
     private void LoseFight() => Game.LoseLevel(currentLevelId, false);

@@ -136,7 +136,7 @@ public sealed class SmashController : Component, IModeHandler
             wait = 2f;
         }
         UIManager.Instance.HideScreen<ScreenSmash>();
-        Engine.Tweens.DelayedCall(wait, win ??= Win);
+        Engine.Tweens.DelayedCall(wait, win ??= Win).SetTarget(this);
     }
 
     public void OnModeUpdate(float deltaTime) { }
@@ -173,7 +173,7 @@ public sealed class SmashController : Component, IModeHandler
         if (player == null) return;
         player.ChangeAnimation(AnimationKeyHash.ATTACK_SMASH_HASH);
         player.fakeShadow?.SetActive(false);
-        Engine.Tweens.DelayedCall(SLAM_TIMEOUT, slamOnTimeout ??= SlamOnTimeout);
+        Engine.Tweens.DelayedCall(SLAM_TIMEOUT, slamOnTimeout ??= SlamOnTimeout).SetTarget(this);
     }
 
     private void SlamOnTimeout()
@@ -191,7 +191,7 @@ public sealed class SmashController : Component, IModeHandler
         player.FX_Punch_Special?.SetActive(true);
         if (Engine.Log.Enabled) Engine.Log.Error(string.Format(CultureInfo.InvariantCulture, "smash energy: {0}", player.breakEnergy));
         strikerButtonAnimation?.Restart();
-        Engine.Tweens.DelayedCall(0.1f, raiseCamera ??= RaiseCamera);
+        Engine.Tweens.DelayedCall(0.1f, raiseCamera ??= RaiseCamera).SetTarget(this);
     }
 
     private void RaiseCamera()
@@ -202,7 +202,7 @@ public sealed class SmashController : Component, IModeHandler
     private void FollowPuck()
     {
         CameraController.Instance.playerTargetTF = strikerTargetTransform;
-        Engine.Tweens.DelayedCall(0.1f, launchPuck ??= LaunchPuck);
+        Engine.Tweens.DelayedCall(0.1f, launchPuck ??= LaunchPuck).SetTarget(this);
     }
 
     private void LaunchPuck()

@@ -114,4 +114,16 @@ public sealed class BonusModeTests : IDisposable
         PlayToTheWin();
         Assert.Equal(new[] { "probe.success 5" }, journal);
     }
+
+    [Fact]
+    public void Leaving_for_home_between_the_burst_and_the_win_brings_no_win_over_the_next_level()
+    {
+        bonus.bonusDuration = 0.1f;
+        Host.StepUntil(() => bonus.IsSafeBroken, 60 * 5);
+        // The pause panel's way home: the level reloads while the celebration still waits to pay.
+        Game.ResetLevel();
+        Host.StepSeconds(8f);
+        Assert.Equal(new[] { "probe.load 5" }, journal);
+        Assert.False(UIManager.Instance.GetScreen<ScreenWinGame>()!.IsShow());
+    }
 }
