@@ -56,7 +56,6 @@ public sealed class EndModeBenchmark : IBenchmark
     private static int PlayOnce(HeadlessHost host, GameManager game, WinProbe won, int level, FrameStats? stats)
     {
         DataManager.Instance.GetData<DataLevel>()!.CurrentLevelId = level;
-        UIManager.Instance.HideScreen<ScreenWinGame>();
         game.ResetLevel();
         UIManager.Instance.ShowScreen<ScreenHome>();
         won.AtEndLine = false;
@@ -75,8 +74,14 @@ public sealed class EndModeBenchmark : IBenchmark
             if (!won.Won) stats?.Record(millis, GC.GetAllocatedBytesForCurrentThread() - before);
         }
         if (!won.Won) throw new InvalidOperationException($"level {level}: the mode did not end in a win");
+        // The bot collects the win from its screen, which comes a moment later, as a player would: a screen forced
+        // away under it would leave the home's popups opening over a win screen still to come.
+        host.StepUntil(WinScreenShows, MaxFrames);
+        host.StepUntil(() => !WinScreenShows(), MaxFrames);
         return frames;
     }
+
+    private static bool WinScreenShows() => UIManager.Instance.GetScreen<ScreenWinGame>() is { } win && win.IsShow();
 
     private sealed class WinProbe : ILevelHandler
     {

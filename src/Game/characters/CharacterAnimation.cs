@@ -21,12 +21,17 @@ public class CharacterAnimation : Component
     public event Action<int, string>? OnAnimationEvent;
     public event Action<int>? OnAnimationComplete;
 
+    private Action<int, string>? relay;
+
+    // Made once per hub rather than on every switch of set (a copy starts without one and makes its own).
+    private Action<int, string> Relay => relay ??= AnimationEvent;
+
     /// <summary>Starts hearing the model that is active at start.</summary>
     public void OnInit()
     {
         if (currentAnimator == null) return;
-        currentAnimator.OnAnimationEvent -= AnimationEvent;
-        currentAnimator.OnAnimationEvent += AnimationEvent;
+        currentAnimator.OnAnimationEvent -= Relay;
+        currentAnimator.OnAnimationEvent += Relay;
     }
 
     public void ChangeAnimation(int stateHashName, float speed, bool isForce, float delay) =>
@@ -46,7 +51,7 @@ public class CharacterAnimation : Component
         }
         currentAnimator = FindAnimator(setType);
         if (currentAnimator == null) return;
-        currentAnimator.OnAnimationEvent += AnimationEvent;
+        currentAnimator.OnAnimationEvent += Relay;
         currentAnimator.SceneObject.SetActive(true);
     }
 

@@ -33,11 +33,12 @@ public class CharacterAnimator : Component, IAnimationEventReceiver
         curSpeed = speed;
         if (delay > 0)
         {
-            Engine.Tweens.DelayedCall(delay, () => CrossFade(stateHashName));
+            DelayedFade.Start(this, stateHashName, delay);
             return;
         }
         CrossFade(stateHashName);
     }
+
 
     /// <summary>The clips' event entry point.</summary>
     public void AnimationEvent(string eventName) => OnAnimationEvent?.Invoke(curAnimationHash, eventName);
@@ -65,5 +66,32 @@ public class CharacterAnimator : Component, IAnimationEventReceiver
         // A delayed fade may outlive the model it was asked of.
         if (IsDestroyed || animatorController == null || animatorController.IsDestroyed) return;
         animatorController.CrossFade(stateHashName, TRANSITION_DURATION, 0f);
+    }
+
+    /// <summary>
+    /// A cross-fade waiting out its delay. Celebrations and end-mode blows ask for these mid-level, so they are
+    /// reused rather than made as a closure each time; one killed with every tween is simply not reused.
+    /// </summary>
+    private sealed class DelayedFade
+    {
+        private static readonly Stack<DelayedFade> Spare = new();
+        private CharacterAnimator? animator;
+        private int stateHash;
+
+        public static void Start(CharacterAnimator animator, int stateHash, float delay)
+        {
+            var fade = Spare.Count > 0 ? Spare.Pop() : new DelayedFade();
+            fade.animator = animator;
+            fade.stateHash = stateHash;
+            Engine.Tweens.DelayedCall(delay, static f => f.Run(), fade);
+        }
+
+        private void Run()
+        {
+            var target = animator!;
+            animator = null;
+            Spare.Push(this);
+            target.CrossFade(stateHash);
+        }
     }
 }

@@ -25,6 +25,8 @@ public class CharacterRagdoll : Component
     public CharacterJoint[] cachedCharacterJointArray = Array.Empty<CharacterJoint>();
     public Renderer[] cachedSkinnedMeshRendererArray = Array.Empty<Renderer>();
 
+    private Vector3 throwVelocity;
+
     /// <summary>Fills each empty part list from the model's children (inactive ones too); lists already set stay.</summary>
     public void CollectParts()
     {
@@ -55,7 +57,13 @@ public class CharacterRagdoll : Component
     /// Throws the model: <see cref="FORCE_DELAY"/> seconds of real time later it turns to physics and every bone
     /// flies at <paramref name="force"/> (a velocity), spinning.
     /// </summary>
-    public void Force(Vector3 force) => Engine.Tweens.DelayedCall(FORCE_DELAY, () => Throw(force));
+    public void Force(Vector3 force)
+    {
+        // The velocity waits in a field rather than a closure, so the knock-out allocates nothing; a second throw
+        // asked for before the first has flown sends both at the newer velocity.
+        throwVelocity = force;
+        Engine.Tweens.DelayedCall(FORCE_DELAY, static ragdoll => ragdoll.Throw(), this);
+    }
 
     protected override void Awake()
     {
@@ -63,7 +71,7 @@ public class CharacterRagdoll : Component
             CollectParts();
     }
 
-    private void Throw(Vector3 velocity)
+    private void Throw()
     {
         // The model may have gone while the throw waited.
         if (IsDestroyed) return;
@@ -71,7 +79,7 @@ public class CharacterRagdoll : Component
         foreach (var body in cachedRigidbodyArray)
         {
             body.AddTorque(FORCE_TORQUE, ForceMode.Force);
-            body.Velocity = velocity;
+            body.Velocity = throwVelocity;
         }
     }
 

@@ -56,6 +56,8 @@ public partial class Player
     /// <summary>A boss-fight blow: the attack states in turn, a punch effect half a second later.</summary>
     private Action? landPunchCall;
     private Action? showSpecialCall;
+    private Action? hideShadowCall;
+    private Action? showShadowCall;
 
     public void NormalAttack()
     {
@@ -82,8 +84,8 @@ public partial class Player
         Transform.KillTweens();
         Transform.JumpTo(Transform.Position, 1f, 7f)
             .SetEase(Ease.Flash)
-            .OnStart(() => fakeShadow?.SetActive(false))
-            .OnComplete(() => fakeShadow?.SetActive(true));
+            .OnStart(hideShadowCall ??= () => fakeShadow?.SetActive(false))
+            .OnComplete(showShadowCall ??= () => fakeShadow?.SetActive(true));
     }
 
     /// <summary>A bonus-mode blow: 3 is the special attack, 2 the second punch, anything else the first.</summary>

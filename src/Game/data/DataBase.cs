@@ -12,6 +12,8 @@ namespace StompCity.Game.Data;
 /// </summary>
 public abstract class DataBase : Component
 {
+    private string? name;
+
     /// <summary>Prepares run-time state from the loaded (or new) record.</summary>
     public virtual void InitData() { }
 
@@ -41,7 +43,8 @@ public abstract class DataBase : Component
     }
 
     /// <summary>The module's registry name and save key: its class name.</summary>
-    public virtual string GetName() => GetType().Name;
+    // Kept: every save asks for it, and the runtime rebuilds a type's name after a collection has dropped it.
+    public virtual string GetName() => name ??= GetType().Name;
 
     /// <summary>Today's local date and time, from the engine's date source (never the wall clock directly).</summary>
     protected static DateTime Now => Engine.Current.Dates.Now;

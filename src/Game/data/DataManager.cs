@@ -1,4 +1,5 @@
 using StompCity.Game.Flow;
+using StompCity.Platform;
 using StompCity.Platform.Diagnostics;
 
 namespace StompCity.Game.Data;
@@ -39,10 +40,10 @@ public class DataManager : MonoSingleton<DataManager>
     }
 
     /// <summary>The module of type <typeparamref name="T"/>; null before boot or when no such module is listed.</summary>
-    public T? GetData<T>() where T : DataBase => dataDic.TryGetValue(typeof(T).Name, out var module) ? module as T : null;
+    public T? GetData<T>() where T : DataBase => dataDic.TryGetValue(TypeName<T>.Value, out var module) ? module as T : null;
 
     /// <summary>The configuration asset named after <typeparamref name="T"/>, or null.</summary>
-    public T? GetDataConfig<T>() where T : ConfigAsset => dataConfigDic.TryGetValue(typeof(T).Name, out var asset) ? asset as T : null;
+    public T? GetDataConfig<T>() where T : ConfigAsset => dataConfigDic.TryGetValue(TypeName<T>.Value, out var asset) ? asset as T : null;
 
     /// <summary>The value stored under <paramref name="key"/>, or the type's default when nothing is.</summary>
     public T? LoadData<T>(string key) => Engine.Storage.Load<T>(key);

@@ -32,6 +32,8 @@ public class BonusCube : PoolElement
     /// <summary>Share of the fade to green done, while it runs; below 0 when none runs.</summary>
     private float fade = -1f;
 
+    private static readonly Dictionary<float, string> LabelTexts = new();
+
     /// <summary>Numbered cube <paramref name="order"/> (from 0) carries <paramref name="fromValue"/> plus a step per place; a negative order is blank.</summary>
     public void Initiate(int order, int cubeAmount, float fromValue)
     {
@@ -55,7 +57,14 @@ public class BonusCube : PoolElement
     /// The label of a value, to one decimal: the sum of float steps is never exact (7.1 would read 7.1000004), and
     /// a row's values differ by a tenth.
     /// </summary>
-    public static string FormatValue(float value) => value.ToString("0.0", CultureInfo.InvariantCulture);
+    public static string FormatValue(float value)
+    {
+        // Every fight lays a row out again with the values of the last one: their texts are kept, not built anew.
+        if (LabelTexts.TryGetValue(value, out var text)) return text;
+        text = value.ToString("0.0", CultureInfo.InvariantCulture);
+        LabelTexts[value] = text;
+        return text;
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {

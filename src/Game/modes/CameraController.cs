@@ -134,7 +134,7 @@ public class CameraController : MonoSingleton<CameraController>, ILevelHandler
     public void Rotate(Action? onCompleted = null)
     {
         var yaw = Transform.LocalEulerAngles.Y - 60f;
-        Engine.Log.Error(string.Format(CultureInfo.InvariantCulture, "toRotation: {0}", yaw));
+        if (Engine.Log.Enabled) Engine.Log.Error(string.Format(CultureInfo.InvariantCulture, "toRotation: {0}", yaw));
         var turn = Transform.LocalRotateTo(MathX.Euler(0, yaw, 0), 1f);
         if (onCompleted != null) turn.OnComplete(onCompleted);
     }

@@ -1,4 +1,5 @@
 using StompCity.Game.Flow;
+using StompCity.Platform;
 
 namespace StompCity.Game.UI;
 
@@ -37,7 +38,7 @@ public class UIManager : MonoSingleton<UIManager>
     /// <summary>Shows the screen of class <typeparamref name="T"/> unless it already shows (an error in the log then); returns it, or none when no such screen is registered.</summary>
     public T? ShowScreen<T>() where T : ScreenBase
     {
-        var key = typeof(T).Name;
+        var key = TypeName<T>.Value;
         if (!dicScreens.TryGetValue(key, out var screen))
         {
             Engine.Log.Error("Invalid screen " + key);
@@ -51,30 +52,30 @@ public class UIManager : MonoSingleton<UIManager>
     /// <summary>Runs the screen's hide, also when it is hidden already; returns it, or none when not registered.</summary>
     public T? HideScreen<T>() where T : ScreenBase
     {
-        if (!dicScreens.TryGetValue(typeof(T).Name, out var screen)) return null;
+        if (!dicScreens.TryGetValue(TypeName<T>.Value, out var screen)) return null;
         screen.OnHide();
         return screen as T;
     }
 
     /// <summary>The registered screen of exactly class <typeparamref name="T"/>: asking for a base class finds none.</summary>
-    public T? GetScreen<T>() where T : ScreenBase => dicScreens.TryGetValue(typeof(T).Name, out var screen) ? screen as T : null;
+    public T? GetScreen<T>() where T : ScreenBase => dicScreens.TryGetValue(TypeName<T>.Value, out var screen) ? screen as T : null;
 
     /// <summary>Runs the popup's show, also when it already shows (a notice restarts that way); none when not registered.</summary>
     public T? ShowPopup<T>() where T : PopupBase
     {
-        if (!dicPopups.TryGetValue(typeof(T).Name, out var popup)) return null;
+        if (!dicPopups.TryGetValue(TypeName<T>.Value, out var popup)) return null;
         popup.OnShow();
         return popup as T;
     }
 
     public T? HidePopup<T>() where T : PopupBase
     {
-        if (!dicPopups.TryGetValue(typeof(T).Name, out var popup)) return null;
+        if (!dicPopups.TryGetValue(TypeName<T>.Value, out var popup)) return null;
         popup.OnHide();
         return popup as T;
     }
 
-    public T? GetPopup<T>() where T : PopupBase => dicPopups.TryGetValue(typeof(T).Name, out var popup) ? popup as T : null;
+    public T? GetPopup<T>() where T : PopupBase => dicPopups.TryGetValue(TypeName<T>.Value, out var popup) ? popup as T : null;
 
     /// <summary>Releases every screen in array order; popups are not released.</summary>
     public void OnRelease()

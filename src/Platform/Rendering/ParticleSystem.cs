@@ -6,7 +6,7 @@ namespace StompCity.Platform.Rendering;
 /// Short-lived particles emitted in bursts or at a steady rate, simulated by the engine on game time (so they slow
 /// and stop with the time scale) with <see cref="Engine.Random"/>, and drawn by the backend as camera-facing soft
 /// discs (or as <see cref="Mesh"/> when set). Particles live in world space: moving the emitter does not drag the
-/// ones already out. Nothing is allocated while it runs: <see cref="MaxParticles"/> slots are made when it first plays.
+/// ones already out. Nothing is allocated while it runs: <see cref="MaxParticles"/> slots are made when it is copied or first plays.
 /// </summary>
 public sealed class ParticleSystem : Scene.Component
 {
@@ -121,10 +121,11 @@ public sealed class ParticleSystem : Scene.Component
         count = 0;
     }
 
+    // A copy is made when a level or a pool is built, so its slots are made then rather than in the frame it first plays.
     protected internal override void OnCloned(Scene.Component original)
     {
-        particles = Array.Empty<Particle>();
-        burstFired = Array.Empty<bool>();
+        particles = new Particle[Math.Max(1, MaxParticles)];
+        burstFired = Bursts.Count == 0 ? Array.Empty<bool>() : new bool[Bursts.Count];
         count = 0;
         emitting = false;
         IsPlaying = false;

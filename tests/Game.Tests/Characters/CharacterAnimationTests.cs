@@ -62,6 +62,51 @@ public sealed class CharacterAnimationTests : IDisposable
     }
 
     [Fact]
+    public void Delayed_cross_fades_in_flight_together_each_land_on_their_own_model_round_after_round()
+    {
+        var (hat, hatAnimator) = Model(AccessoryType.HAT);
+        var (axe, axeAnimator) = Model(AccessoryType.AXE);
+        host.StepFrames(1);
+        hat.PlayAnimation(AnimationKeyHash.DANCE_01, 1f, true, 0.2f);
+        axe.PlayAnimation(AnimationKeyHash.DEAD_HASH, 1f, true, 0.3f);
+        host.StepSeconds(0.45f);
+        Assert.True(hatAnimator.GetCurrentStateInfo().IsName("Silly_Dance_01"));
+        Assert.True(axeAnimator.GetCurrentStateInfo().IsName("Dead"));
+
+        // The second round takes the waiting fades of the first again, in the other order.
+        axe.PlayAnimation(AnimationKeyHash.RUN_HASH, 1f, true, 0.2f);
+        hat.PlayAnimation(AnimationKeyHash.CELEBRATE_HASH, 1f, true, 0.3f);
+        host.StepSeconds(0.25f);
+        Assert.True(axeAnimator.GetCurrentStateInfo().IsName("Run"));
+        Assert.True(hatAnimator.GetCurrentStateInfo().IsName("Silly_Dance_01"));
+        host.StepSeconds(0.2f);
+        Assert.True(hatAnimator.GetCurrentStateInfo().IsName("Celebrate"));
+    }
+
+    [Fact]
+    public void A_copy_of_a_hub_that_switched_sets_relays_its_own_models_to_its_own_listeners()
+    {
+        var hub = holder.AddComponent<CharacterAnimation>();
+        var (hat, _) = Model(AccessoryType.HAT);
+        var (axe, _) = Model(AccessoryType.AXE);
+        hub.animatorDataList.Add(new AnimatorData(AccessoryType.HAT, hat));
+        hub.animatorDataList.Add(new AnimatorData(AccessoryType.AXE, axe));
+        hub.currentAnimator = hat;
+        hub.OnInit();
+        hub.ChangeAnimator(AccessoryType.AXE);
+
+        var copy = SceneObject.Instantiate(holder).GetComponent<CharacterAnimation>()!;
+        var heard = new List<(int, string)>();
+        copy.OnAnimationEvent += (hash, name) => heard.Add((hash, name));
+        copy.ChangeAnimator(AccessoryType.HAT);
+        copy.currentAnimator!.PlayAnimation(AnimationKeyHash.RUN_HASH, 1f, true, 0f);
+        copy.currentAnimator.AnimationEvent("StepLeft");
+
+        Assert.NotSame(hat, copy.currentAnimator);
+        Assert.Equal(new[] { (AnimationKeyHash.RUN_HASH, "StepLeft") }, heard);
+    }
+
+    [Fact]
     public void A_set_the_list_lacks_falls_back_to_the_first_entry_and_the_old_model_goes_quiet()
     {
         var hub = holder.AddComponent<CharacterAnimation>();
