@@ -143,9 +143,9 @@ public sealed class TypeReferenceGraph
                     else member.DecodeFieldSignature(this, null);
                     break;
                 case HandleKind.MethodSpecification:
-                    var spec = reader.GetMethodSpecification((MethodSpecificationHandle)handle);
-                    AddEntity(spec.Method);
-                    spec.DecodeSignature(this, null);
+                    var instantiation = reader.GetMethodSpecification((MethodSpecificationHandle)handle);
+                    AddEntity(instantiation.Method);
+                    instantiation.DecodeSignature(this, null);
                     break;
             }
         }
