@@ -74,7 +74,7 @@ internal sealed class SceneRenderer : IDisposable
         shader.SetOutline(0, default);
         // Opaque surfaces replace what is behind them: blending would only cost a read of every covered pixel.
         Rlgl.DisableColorBlend();
-        DrawAll(shader, opaque, stats);
+        DrawAll(shader, opaque, stats, flushAt: opaque.Count / 2);
         if (outline != null && outlines.Count > 0)
         {
             var c = outline.Color;
@@ -257,10 +257,13 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Distance from the eye to the nearest point of the box (0 inside it): a large ground plane counts as near only where it is.</summary>
     private static float NearestDistance(in Bounds b, Vector3 eye) => Vector3.Distance(Vector3.Clamp(eye, b.Min, b.Max), eye);
 
-    private unsafe void DrawAll(LitShader program, BatchList list, RenderStats stats)
+    private unsafe void DrawAll(LitShader program, BatchList list, RenderStats stats, int flushAt = -1)
     {
         for (var i = 0; i < list.Count; i++)
         {
+            // The software renderer fills pixels only once it is handed the commands: handing over the first half
+            // of the pass lets its threads fill those (the nearest, largest surfaces) while this thread sends the rest.
+            if (i == flushAt) GlFlush.Now();
             var batch = list[i];
             var key = batch.Key;
             var gpu = resources.Mesh(key.Mesh);
