@@ -11,6 +11,9 @@ namespace StompCity.Platform.UI;
 public sealed class Text : Graphic
 {
     private string content = "";
+    // Characters written by SetNumber, shown in place of content while numberLength is not negative.
+    private char[]? numberChars;
+    private int numberLength = -1;
     private float fontSize = 36;
     private bool bold;
     private TextAnchor alignment = TextAnchor.MiddleCenter;
@@ -29,7 +32,50 @@ public sealed class Text : Graphic
     private int layoutMetricsVersion = -1;
 
     /// <summary>The text as written, tags included; null counts as empty.</summary>
-    public string Content { get => content; set => SetParsed(ref content, value ?? ""); }
+    public string Content
+    {
+        get
+        {
+            if (numberLength >= 0)
+            {
+                content = new string(numberChars!, 0, numberLength);
+                numberLength = -1;
+            }
+            return content;
+        }
+        set
+        {
+            if (numberLength < 0)
+            {
+                SetParsed(ref content, value ?? "");
+                return;
+            }
+            numberLength = -1;
+            content = value ?? "";
+            parseDirty = true;
+        }
+    }
+
+    /// <summary>
+    /// Shows <paramref name="value"/> as <c>value.ToString(format, provider)</c> would, without making a string: a
+    /// counter that changes every few frames (gold, a score) allocates nothing. Reading <see cref="Content"/>
+    /// afterwards makes the string once.
+    /// </summary>
+    public void SetNumber(long value, string? format = null, IFormatProvider? provider = null)
+    {
+        Span<char> buffer = stackalloc char[64];
+        if (!value.TryFormat(buffer, out var written, format, provider))
+        {
+            Content = value.ToString(format, provider);
+            return;
+        }
+        var text = buffer[..written];
+        if (text.SequenceEqual(Shown)) return;
+        if (numberChars == null || numberChars.Length < written) numberChars = new char[Math.Max(16, written)];
+        text.CopyTo(numberChars);
+        numberLength = written;
+        parseDirty = true;
+    }
 
     /// <summary>Size in canvas units; at least 0.</summary>
     public float FontSize { get => fontSize; set => SetParsed(ref fontSize, MathF.Max(0, value)); }
@@ -112,13 +158,15 @@ public sealed class Text : Graphic
         parseDirty = layoutDirty = true;
     }
 
+    private ReadOnlySpan<char> Shown => numberLength >= 0 ? numberChars.AsSpan(0, numberLength) : content;
+
     private TextSettings Settings => new(fontSize, alignment, wrapping, overflow, lineSpacing, autoSize, minFontSize);
 
     private RichText Parsed()
     {
         parsed ??= new RichText();
         if (!parseDirty) return parsed;
-        parsed.Parse(content, richText, fontSize, bold);
+        parsed.Parse(Shown, richText, fontSize, bold);
         parseDirty = false;
         layoutDirty = true;
         return parsed;
