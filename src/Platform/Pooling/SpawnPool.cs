@@ -16,6 +16,7 @@ public sealed class SpawnPool : Component
     private readonly List<List<IPoolNotified>> notifyLists = new();
     private List<Transform>? despawnBatch = new();
     private int notifyDepth;
+    private int copiesMade;
 
     /// <summary>Number of copies this pool has out now.</summary>
     public int SpawnedCount => spawned.Count;
@@ -165,6 +166,8 @@ public sealed class SpawnPool : Component
         // Idle copies stay asleep: their creation hooks run when they are first handed out.
         copy.SetActiveSilently(false);
         stock.Created++;
+        // Room for every copy to be out at once, so handing out a preloaded copy mid-run never grows the table.
+        spawned.EnsureCapacity(++copiesMade);
         return copy.Transform;
     }
 
