@@ -7,6 +7,7 @@ namespace StompCity.Platform.Tweening.Drivers;
 internal sealed class TransformRotationDriver : TweenDriver
 {
     private static readonly Stack<TransformRotationDriver> pool = new();
+    private static int made;
     private Transform? transform;
     private bool local;
     private RotationTarget kind;
@@ -70,6 +71,12 @@ internal sealed class TransformRotationDriver : TweenDriver
         else transform!.Rotation = value;
     }
 
+    /// <summary>Makes drivers until <paramref name="count"/> exist, for the runner's <see cref="TweenRunner.Reserve"/>.</summary>
+    public static void Reserve(int count)
+    {
+        while (made < count) pool.Push(Make());
+    }
+
     public override void Release()
     {
         transform = null;
@@ -78,10 +85,16 @@ internal sealed class TransformRotationDriver : TweenDriver
 
     private static TransformRotationDriver Rent(Transform transform, bool local, RotationTarget kind)
     {
-        var driver = pool.Count > 0 ? pool.Pop() : new TransformRotationDriver();
+        var driver = pool.Count > 0 ? pool.Pop() : Make();
         driver.transform = transform;
         driver.local = local;
         driver.kind = kind;
         return driver;
+    }
+
+    private static TransformRotationDriver Make()
+    {
+        made++;
+        return new TransformRotationDriver();
     }
 }

@@ -10,6 +10,7 @@ namespace StompCity.Platform.Tweening.Drivers;
 internal sealed class TransformVectorDriver : TweenDriver
 {
     private static readonly Stack<TransformVectorDriver> pool = new();
+    private static int made;
     private Transform? transform;
     private TransformVectorProperty property;
     private TweenAxes axes;
@@ -20,7 +21,7 @@ internal sealed class TransformVectorDriver : TweenDriver
 
     public static TransformVectorDriver Rent(Transform transform, TransformVectorProperty property, TweenAxes axes, Vector3 end)
     {
-        var driver = pool.Count > 0 ? pool.Pop() : new TransformVectorDriver();
+        var driver = pool.Count > 0 ? pool.Pop() : Make();
         driver.transform = transform;
         driver.property = property;
         driver.axes = axes;
@@ -53,6 +54,12 @@ internal sealed class TransformVectorDriver : TweenDriver
         }
     }
 
+    /// <summary>Makes drivers until <paramref name="count"/> exist, for the runner's <see cref="TweenRunner.Reserve"/>.</summary>
+    public static void Reserve(int count)
+    {
+        while (made < count) pool.Push(Make());
+    }
+
     public override void Release()
     {
         transform = null;
@@ -70,4 +77,10 @@ internal sealed class TransformVectorDriver : TweenDriver
         (axes & TweenAxes.X) != 0 ? animated.X : other.X,
         (axes & TweenAxes.Y) != 0 ? animated.Y : other.Y,
         (axes & TweenAxes.Z) != 0 ? animated.Z : other.Z);
+
+    private static TransformVectorDriver Make()
+    {
+        made++;
+        return new TransformVectorDriver();
+    }
 }
