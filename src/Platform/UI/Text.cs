@@ -23,9 +23,10 @@ public sealed class Text : Graphic
     private float lineSpacing = 1;
     private bool autoSize;
     private float minFontSize = 10;
-    private RichText? parsed;
+    // Made with the label (panels are built while loading) rather than when a panel first shows mid-run.
+    private RichText parsed = new();
     private bool parseDirty = true;
-    private TextLayout? layout;
+    private TextLayout layout = new();
     private TextLayout? measure;
     private bool layoutDirty = true;
     private Rect layoutRect;
@@ -128,7 +129,6 @@ public sealed class Text : Graphic
     {
         var ui = UiSystem.Current;
         var text = Parsed();
-        layout ??= new TextLayout();
         if (!layoutDirty && rect == layoutRect && layoutMetricsVersion == ui.FontMetricsVersion) return layout;
         layout.Build(text, rect, Settings, ui.FontMetrics);
         layoutDirty = false;
@@ -152,8 +152,8 @@ public sealed class Text : Graphic
     protected internal override void OnCloned(Component original)
     {
         base.OnCloned(original);
-        parsed = null;
-        layout = null;
+        parsed = new RichText();
+        layout = new TextLayout();
         measure = null;
         parseDirty = layoutDirty = true;
     }
@@ -164,7 +164,6 @@ public sealed class Text : Graphic
 
     private RichText Parsed()
     {
-        parsed ??= new RichText();
         if (!parseDirty) return parsed;
         parsed.Parse(Shown, richText, fontSize, bold);
         parseDirty = false;
