@@ -60,6 +60,7 @@ public class FightController : Component
     private RoutineHandle setUp;
     private Action? requestBossAttack;
     private Action? startFight;
+    private BossAttacks? bossAttacks;
 
     public Boss? Boss { get => boss; set => boss = value; }
 
@@ -148,7 +149,8 @@ public class FightController : Component
     {
         if (isBossAttacking) return;
         if (Engine.Scheduler.IsRunning(C_BossAttack)) StopRoutine(C_BossAttack);
-        C_BossAttack = StartRoutine(I_BossAttack());
+        Log("I_BossAttack");
+        C_BossAttack = StartRoutine((bossAttacks ??= new BossAttacks(this)).Begin());
     }
 
     protected override void Update()
@@ -236,28 +238,33 @@ public class FightController : Component
         bonusArea?.SetDirection(anchor.Forward);
     }
 
-    private IEnumerator I_BossAttack()
+    /// <summary>
+    /// One attack of the boss while the fight lasts: true when it was an ordinary one and the next is due; false when
+    /// the fight is over or this was the boss's last hit, which ends it with the player thrown away.
+    /// </summary>
+    internal bool BossAttackStep()
     {
-        Log("I_BossAttack");
-        while (isFighting)
+        if (!isFighting) return false;
+        bossAttackCount += 1;
+        if (bossAttackCount < bossAttackRequired)
         {
-            bossAttackCount += 1;
-            if (bossAttackCount < bossAttackRequired)
-            {
-                boss?.Attack();
-                isBossAttacking = true;
-                yield return Wait.Seconds(bossAttackSpeed);
-                PlaySound(AudioType.PLAYER_DEAD);
-                screenFight?.UpdatePlayer(1f / bossAttackRequired);
-                continue;
-            }
-            Log("Boss Last hit");
-            boss?.SpecialAttack();
-            isFighting = false;
-            StartRoutine(I_OnPlayerDead());
-            screenFight?.UpdatePlayer(1f / bossAttackRequired);
-            yield break;
+            boss?.Attack();
+            isBossAttacking = true;
+            return true;
         }
+        Log("Boss Last hit");
+        boss?.SpecialAttack();
+        isFighting = false;
+        StartRoutine(I_OnPlayerDead());
+        screenFight?.UpdatePlayer(1f / bossAttackRequired);
+        return false;
+    }
+
+    /// <summary>An ordinary attack of the boss has landed: the player's bar goes down by one hit.</summary>
+    internal void BossAttackLanded()
+    {
+        PlaySound(AudioType.PLAYER_DEAD);
+        screenFight?.UpdatePlayer(1f / bossAttackRequired);
     }
 
     private IEnumerator I_OnBossDead()
