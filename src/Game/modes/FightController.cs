@@ -61,6 +61,7 @@ public class FightController : Component
     private Action? requestBossAttack;
     private Action? startFight;
     private BossAttacks? bossAttacks;
+    private BossDefeat? bossDefeat;
 
     public Boss? Boss { get => boss; set => boss = value; }
 
@@ -171,7 +172,8 @@ public class FightController : Component
         {
             player.SpecialAttack();
             isFighting = false;
-            StartRoutine(I_OnBossDead());
+            Log("OnBossDead");
+            StartRoutine((bossDefeat ??= new BossDefeat(this)).Begin());
         }
         screenFight?.UpdateBoss(1f / playerAttackRequired);
     }
@@ -267,17 +269,21 @@ public class FightController : Component
         screenFight?.UpdatePlayer(1f / bossAttackRequired);
     }
 
-    private IEnumerator I_OnBossDead()
+    /// <summary>The beaten boss flies off as hard as the player's break energy says, the camera after it; returns that energy.</summary>
+    internal float ThrowBoss()
     {
-        Log("OnBossDead");
-        yield return Wait.Seconds(1f);
         Camera.DoTransformViewBoss(0.5f);
         isFollowingBoss = true;
         PlaySound(AudioType.SFX_GODZILLA_DIE);
         var energy = FightPlayer?.breakEnergy ?? 0f;
         var speed = GetForcePower((int)energy);
         if (boss != null) boss.Force(Vector3.Normalize(boss.Transform.Forward) * speed + Vector3.UnitY * 17f);
-        yield return Wait.Seconds(9f);
+        return energy;
+    }
+
+    /// <summary>The thrown boss has landed: the level is won with <paramref name="energy"/>, the break energy at the throw.</summary>
+    internal void WinFight(float energy)
+    {
         UIManager.Instance.HideScreen<ScreenFight>();
         Game.WinLevel(currentLevelId, MathX.RoundToInt(energy), WIN_FACTOR);
         isFollowingBoss = false;
