@@ -145,6 +145,7 @@ public sealed class SpawnPool : Component
         {
             stock = new TemplateStock(template);
             stocks.Add(template, stock);
+            LearnHooks(template);
         }
         return stock;
     }
@@ -190,6 +191,15 @@ public sealed class SpawnPool : Component
             targets.Clear();
             notifyDepth--;
         }
+    }
+
+    // A copy's components join the frame loop when it is first handed out, which may be mid-run; what each type does
+    // per frame is looked up once per type, so it is looked up now, while the pool fills.
+    private static void LearnHooks(Transform node)
+    {
+        var components = node.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++) ComponentHooks.Of(components[i]);
+        for (var i = 0; i < node.ChildCount; i++) LearnHooks(node.GetChild(i));
     }
 
     private static void Collect(Transform node, List<IPoolNotified> into)

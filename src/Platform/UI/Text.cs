@@ -11,8 +11,9 @@ namespace StompCity.Platform.UI;
 public sealed class Text : Graphic
 {
     private string content = "";
-    // Characters written by SetNumber, shown in place of content while numberLength is not negative.
-    private char[]? numberChars;
+    // Characters written by SetNumber, shown in place of content while numberLength is not negative; room for any
+    // whole number of 64 bits with group separators is made with the label.
+    private char[] numberChars = new char[32];
     private int numberLength = -1;
     private float fontSize = 36;
     private bool bold;
@@ -39,7 +40,7 @@ public sealed class Text : Graphic
         {
             if (numberLength >= 0)
             {
-                content = new string(numberChars!, 0, numberLength);
+                content = new string(numberChars, 0, numberLength);
                 numberLength = -1;
             }
             return content;
@@ -72,7 +73,7 @@ public sealed class Text : Graphic
         }
         var text = buffer[..written];
         if (text.SequenceEqual(Shown)) return;
-        if (numberChars == null || numberChars.Length < written) numberChars = new char[Math.Max(16, written)];
+        if (numberChars.Length < written) numberChars = new char[written];
         text.CopyTo(numberChars);
         numberLength = written;
         parseDirty = true;
