@@ -62,8 +62,12 @@ public sealed class TweenRunner
             pool.Push(new TweenCore(this));
             made++;
         }
-        TransformVectorDriver.Reserve(count);
-        TransformRotationDriver.Reserve(count);
+        DriverPool<TransformVectorDriver>.Reserve(count);
+        DriverPool<TransformRotationDriver>.Reserve(count);
+        // Punches, jumps and shakes come a few at a time.
+        DriverPool<PunchScaleDriver>.Reserve(count / 8);
+        DriverPool<TransformJumpDriver>.Reserve(count / 8);
+        DriverPool<ShakePositionDriver>.Reserve(count / 8);
     }
 
     /// <summary>Animates a float from its value when the tween starts to <paramref name="end"/>.</summary>

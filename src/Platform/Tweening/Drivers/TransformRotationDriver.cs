@@ -6,8 +6,6 @@ namespace StompCity.Platform.Tweening.Drivers;
 /// <summary>Turns a transform in world or local space, along the shortest arc or through full Euler turns.</summary>
 internal sealed class TransformRotationDriver : TweenDriver
 {
-    private static readonly Stack<TransformRotationDriver> pool = new();
-    private static int made;
     private Transform? transform;
     private bool local;
     private RotationTarget kind;
@@ -71,30 +69,18 @@ internal sealed class TransformRotationDriver : TweenDriver
         else transform!.Rotation = value;
     }
 
-    /// <summary>Makes drivers until <paramref name="count"/> exist, for the runner's <see cref="TweenRunner.Reserve"/>.</summary>
-    public static void Reserve(int count)
-    {
-        while (made < count) pool.Push(Make());
-    }
-
     public override void Release()
     {
         transform = null;
-        pool.Push(this);
+        DriverPool<TransformRotationDriver>.Return(this);
     }
 
     private static TransformRotationDriver Rent(Transform transform, bool local, RotationTarget kind)
     {
-        var driver = pool.Count > 0 ? pool.Pop() : Make();
+        var driver = DriverPool<TransformRotationDriver>.Rent();
         driver.transform = transform;
         driver.local = local;
         driver.kind = kind;
         return driver;
-    }
-
-    private static TransformRotationDriver Make()
-    {
-        made++;
-        return new TransformRotationDriver();
     }
 }

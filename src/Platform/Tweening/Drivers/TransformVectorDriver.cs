@@ -9,8 +9,6 @@ namespace StompCity.Platform.Tweening.Drivers;
 /// </summary>
 internal sealed class TransformVectorDriver : TweenDriver
 {
-    private static readonly Stack<TransformVectorDriver> pool = new();
-    private static int made;
     private Transform? transform;
     private TransformVectorProperty property;
     private TweenAxes axes;
@@ -21,7 +19,7 @@ internal sealed class TransformVectorDriver : TweenDriver
 
     public static TransformVectorDriver Rent(Transform transform, TransformVectorProperty property, TweenAxes axes, Vector3 end)
     {
-        var driver = pool.Count > 0 ? pool.Pop() : Make();
+        var driver = DriverPool<TransformVectorDriver>.Rent();
         driver.transform = transform;
         driver.property = property;
         driver.axes = axes;
@@ -54,16 +52,10 @@ internal sealed class TransformVectorDriver : TweenDriver
         }
     }
 
-    /// <summary>Makes drivers until <paramref name="count"/> exist, for the runner's <see cref="TweenRunner.Reserve"/>.</summary>
-    public static void Reserve(int count)
-    {
-        while (made < count) pool.Push(Make());
-    }
-
     public override void Release()
     {
         transform = null;
-        pool.Push(this);
+        DriverPool<TransformVectorDriver>.Return(this);
     }
 
     private Vector3 Read() => property switch
@@ -77,10 +69,4 @@ internal sealed class TransformVectorDriver : TweenDriver
         (axes & TweenAxes.X) != 0 ? animated.X : other.X,
         (axes & TweenAxes.Y) != 0 ? animated.Y : other.Y,
         (axes & TweenAxes.Z) != 0 ? animated.Z : other.Z);
-
-    private static TransformVectorDriver Make()
-    {
-        made++;
-        return new TransformVectorDriver();
-    }
 }
