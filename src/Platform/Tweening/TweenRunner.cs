@@ -70,6 +70,13 @@ public sealed class TweenRunner
         DriverPool<ShakePositionDriver>.Reserve(count / 8);
     }
 
+    /// <summary>
+    /// Makes the value holders of <paramref name="count"/> tweens of a <typeparamref name="T"/> of a
+    /// <typeparamref name="TTarget"/> (the bound form of <c>To</c>), for a target kind that animates several at once.
+    /// </summary>
+    public void Reserve<TTarget, T>(int count) where TTarget : class where T : struct =>
+        DriverPool<BoundValueDriver<TTarget, T>>.Reserve(count);
+
     /// <summary>Animates a float from its value when the tween starts to <paramref name="end"/>.</summary>
     public Tween To(Func<float> getter, Action<float> setter, float end, float duration) => Closure(getter, setter, end, duration);
 
