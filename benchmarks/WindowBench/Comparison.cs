@@ -74,7 +74,7 @@ internal static class Comparison
 
     private static void LevelLoads(TextWriter output, Dictionary<string, double> f) =>
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"  {"level load in the window (ms)",-28} first mean {f.GetValueOrDefault("first_load_mean", double.NaN),5:0.0}, max {f.GetValueOrDefault("first_load_max", double.NaN):0.0} ({f.GetValueOrDefault("loads_with_collection"):0} of {f.GetValueOrDefault("levels"):0} loads collected; templates built before {f.GetValueOrDefault("templates_prebuilt"):0}); repeated {f.GetValueOrDefault("repeated_load", double.NaN):0.0}; first frame of a new level, max {f.GetValueOrDefault("first_frame_max", double.NaN):0.0}"));
+            $"  {"level load, window (ms)",-28} first mean {f.GetValueOrDefault("first_load_mean", double.NaN),5:0.0}, max {f.GetValueOrDefault("first_load_max", double.NaN):0.0}, repeated {f.GetValueOrDefault("repeated_load", double.NaN):0.0}   (templates built beforehand {f.GetValueOrDefault("templates_prebuilt"):0} of {f.GetValueOrDefault("levels"):0}; the collector ran during {f.GetValueOrDefault("loads_with_collection"):0}; first frame of a new level, max {f.GetValueOrDefault("first_frame_max", double.NaN):0.0})"));
 
     private static void Row(TextWriter output, string label, List<Dictionary<string, double>> game, List<Dictionary<string, double>> bare, string key)
     {
