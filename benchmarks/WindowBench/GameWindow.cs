@@ -37,6 +37,19 @@ internal static partial class GameWindow
         return 0;
     }
 
+    /// <summary>The level loads a player meets after the boot, timed in the window (see <see cref="LevelLoadProbe"/>).</summary>
+    public static int Levels()
+    {
+        LevelLoadProbe? probe = null;
+        var code = AppMain.Run(["--data-dir", DataDirectory()], TextWriter.Null, TextWriter.Null,
+            (engine, host) => probe = new LevelLoadProbe(engine, host, AtHome));
+        var line = new ResultLine();
+        probe?.Report(line);
+        line.Add("exit", code);
+        line.Print();
+        return 0;
+    }
+
     /// <summary>
     /// The home screen with nobody at the controls: its frames and the process's processor time in the foreground,
     /// then the processor time and frames drawn while the window has lost its focus.
