@@ -89,6 +89,9 @@ public class PoolManager : MonoSingleton<PoolManager>
         else if (clone.SceneObject.IsAlive) clone.SceneObject.SetActive(false);
     }
 
+    /// <summary>Makes copies of <paramref name="template"/> in the ordinary pool until it holds <paramref name="count"/>, idle or out.</summary>
+    public void Preload(Transform template, int count) => DestroyPool.Preload(template, count);
+
     /// <summary>Returns every copy the ordinary pool has out.</summary>
     public void DeSpawnAll() => DestroyPool.DespawnAll();
 
