@@ -70,7 +70,7 @@ internal static partial class GameWindow
                 if (backgroundFrames >= 0) backgroundFrames++;
                 if (probe is { Count: 1 })
                 {
-                    cpu = Process.GetCurrentProcess().TotalProcessorTime;
+                    cpu = Environment.CpuUsage.TotalTime;
                     wall = Stopwatch.GetTimestamp();
                 }
             };
@@ -85,7 +85,7 @@ internal static partial class GameWindow
                     new Thread(() =>
                     {
                         Thread.Sleep(500);
-                        var backgroundCpu = Process.GetCurrentProcess().TotalProcessorTime;
+                        var backgroundCpu = Environment.CpuUsage.TotalTime;
                         var backgroundWall = Stopwatch.GetTimestamp();
                         Thread.Sleep(backgroundSeconds * 1000);
                         line.Add("background_cores", Cores(backgroundCpu, backgroundWall));
@@ -108,7 +108,7 @@ internal static partial class GameWindow
         GameManager.HasInstance && GameManager.Instance is { isLevelStart: false } && UIManager.HasInstance && UIManager.Instance.GetScreen<ScreenHome>() is { isShow: true };
 
     private static double Cores(TimeSpan cpuBefore, long wallBefore) =>
-        (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalSeconds / Stopwatch.GetElapsedTime(wallBefore).TotalSeconds;
+        (Environment.CpuUsage.TotalTime - cpuBefore).TotalSeconds / Stopwatch.GetElapsedTime(wallBefore).TotalSeconds;
 
     private static string DataDirectory() => Directory.CreateTempSubdirectory("stomp-city-bench-").FullName;
 
