@@ -29,9 +29,6 @@ internal sealed class BatchList
     /// <summary>Keys kept, drawn this frame or not.</summary>
     public int KeyCount => byKey.Count;
 
-    /// <summary>Instances gathered this frame.</summary>
-    public int InstanceCount => count;
-
     /// <summary>Instances asked for with <see cref="Want"/> since the last <see cref="ForgetWants"/>.</summary>
     public int Wanted { get; private set; }
 
