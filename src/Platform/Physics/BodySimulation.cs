@@ -115,6 +115,14 @@ internal sealed class BodySimulation : IDisposable, IBroadPhaseFilter
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return true;
+        var bodyA = a.RigidBody;
+        var bodyB = b.RigidBody;
+        // Only a dynamic body answers a contact: between kinematic and static bodies (the animated ragdoll bones
+        // against each other and the ground, the pre-broken pieces waiting in a building) it would be found every
+        // step and change nothing.
+        if (bodyA.MotionType != MotionType.Dynamic && bodyB.MotionType != MotionType.Dynamic) return false;
+        // Jitter2 skips a pair that is asleep on both sides too, but after this filter has paid its look-ups.
+        if (!bodyA.IsActive && !bodyB.IsActive) return false;
         if (!shapeColliders.TryGetValue(a, out var ca) || !shapeColliders.TryGetValue(b, out var cb)) return true;
         if (!layers.Collide(ca.SceneObject.Layer, cb.SceneObject.Layer)) return false;
         if (!(ca.Link.Owner?.DetectCollisions ?? true) || !(cb.Link.Owner?.DetectCollisions ?? true)) return false;
@@ -186,11 +194,20 @@ internal sealed class BodySimulation : IDisposable, IBroadPhaseFilter
             DetachCollider(c);
             return;
         }
+        var sameCarrier = link.IsAttached && ReferenceEquals(link.Owner, owner) && (owner == null || ReferenceEquals(link.Body, owner.Body));
+        // Most colliders of a level stand still (the ground, the pieces of buildings not yet hit): a shape that has
+        // not changed in the world, on the same carrier, sits where it sat. The world shape is the collider's own
+        // transform with its parents, so the owner's moves are in it; the owner's centre of mass is not.
+        var revision = c.CurrentShapeRevision;
+        var centre = owner?.CenterVersion ?? 0;
+        if (sameCarrier && revision == link.ShapeRevision && centre == link.CenterVersion) return;
         var placement = Place(c, owner);
-        if (link.IsAttached && (!ReferenceEquals(link.Owner, owner) || (owner != null && !ReferenceEquals(link.Body, owner.Body)) || !link.Placement.Matches(placement)))
+        if (link.IsAttached && (!sameCarrier || !link.Placement.Matches(placement)))
             DetachCollider(c);
         if (!link.IsAttached) Attach(c, owner, placement);
-        else if (owner == null && c.Transform.Version != link.PoseVersion)
+        link.ShapeRevision = revision;
+        link.CenterVersion = centre;
+        if (owner == null && c.Transform.Version != link.PoseVersion)
         {
             var t = c.Transform;
             link.Body!.Position = t.Position;

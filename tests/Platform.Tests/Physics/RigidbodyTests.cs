@@ -145,6 +145,24 @@ public sealed class RigidbodyTests : PhysicsFixture
         Near(Vector3.Zero, club.AngularVelocity, 1e-4f);
     }
 
+    [Fact]
+    public void A_kinematic_body_whose_centre_of_mass_moves_keeps_its_shape_where_its_object_is()
+    {
+        var slab = At("slab", new Vector3(0, -0.5f, 0));
+        Box(slab, new Vector3(10, 1, 10));
+        var platform = Body(slab, kinematic: true);
+        var o = At("crate", new Vector3(0, 0.5f, 0));
+        Box(o, Vector3.One);
+        Body(o);
+        Host.StepFrames(50);
+        Near(0.5f, o.Transform.Position.Y, 0.02f);
+
+        // The simulated body moves to the new centre; the slab's box must stay around the slab, not rise with it.
+        platform.CenterOfMass = new Vector3(0, 0.4f, 0);
+        Host.StepFrames(50);
+        Near(0.5f, o.Transform.Position.Y, 0.02f);
+    }
+
     [Theory]
     [InlineData(float.PositiveInfinity)]
     [InlineData(7f)]
