@@ -189,7 +189,10 @@ internal sealed class BodySimulation : IDisposable, IBroadPhaseFilter
     {
         ref var link = ref c.Link;
         var owner = c.StepRigidbody;
-        if (c.IsDestroyed || c.IsTrigger || owner is { Body: null })
+        // A kinematic body that detects nothing (an animated ragdoll's bones) is moved by its transform and meets no
+        // one, so its shapes leave the broad phase: moving every step, they would be sorted into it and paired with
+        // their neighbours every step only for every pair to be filtered out. They come back when it detects again.
+        if (c.IsDestroyed || c.IsTrigger || owner is { Body: null } || owner is { IsKinematic: true, DetectCollisions: false })
         {
             DetachCollider(c);
             return;

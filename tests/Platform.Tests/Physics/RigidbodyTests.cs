@@ -262,6 +262,32 @@ public sealed class RigidbodyTests : PhysicsFixture
     }
 
     [Fact]
+    public void A_kinematic_body_that_detects_nothing_passes_through_and_pushes_again_once_it_detects()
+    {
+        Ground();
+        var pusher = At("pusher", new Vector3(-3, 1, 0));
+        Box(pusher, new Vector3(1, 2, 2));
+        var body = Body(pusher, kinematic: true);
+        body.DetectCollisions = false;
+        var crate = Crate(new Vector3(0, 0.5f, 0));
+        Host.StepFrames(30);
+        for (var i = 0; i < 100; i++)
+        {
+            pusher.Transform.Position += new Vector3(0.05f, 0, 0);
+            Host.StepFrames(1);
+        }
+        Near(new Vector3(0, 0.5f, 0), crate.Transform.Position, 0.01f);
+
+        body.DetectCollisions = true;
+        for (var i = 0; i < 100; i++)
+        {
+            pusher.Transform.Position -= new Vector3(0.05f, 0, 0);
+            Host.StepFrames(1);
+        }
+        Assert.True(crate.Transform.Position.X < -2.5f, $"the crate was pushed back to {crate.Transform.Position}");
+    }
+
+    [Fact]
     public void Forces_on_a_kinematic_body_do_nothing_and_switching_to_dynamic_resumes_the_kept_velocity()
     {
         Physics.Gravity = Vector3.Zero;
