@@ -70,7 +70,8 @@ internal sealed class BodySimulation : IDisposable, IBroadPhaseFilter
             var rb = bodies[i];
             if (rb.Body != null) Drive(rb, rb.Body, dt, newDampingStep);
         }
-        world.Step(dt, multiThread: false);
+        if (IsAtRest()) PlaceShapeless(bodies);
+        else world.Step(dt, multiThread: false);
         WriteBack(bodies);
     }
 
@@ -312,6 +313,41 @@ internal sealed class BodySimulation : IDisposable, IBroadPhaseFilter
         }
         ApplyPending(rb, body, dt);
         LimitSpin(rb, body);
+    }
+
+    /// <summary>
+    /// Whether a step would move nothing: no awake island holds a dynamic body, nor a kinematic body with shapes
+    /// (which may be under way, or just put down on something) until the simulation has put it to sleep. Such a step
+    /// is skipped: Jitter2 scans its whole pair table every step (16,384 slots at the least), which is most of the
+    /// cost of a quiet step, and the calm stretches of a level, the home screen and the end modes are mostly quiet.
+    /// Whatever wakes a body (a push, a wake-up, a moved static collider it rests on, a new body) makes its island
+    /// awake at once, so it is seen here.
+    /// </summary>
+    private bool IsAtRest()
+    {
+        foreach (var island in world.Islands.Active)
+            foreach (var body in island.Bodies)
+                if (body.MotionType == MotionType.Dynamic || (body.MotionType == MotionType.Kinematic && body.Shapes.Count > 0))
+                    return false;
+        return true;
+    }
+
+    /// <summary>
+    /// A skipped step still carries the kinematic bodies without shapes (an animated ragdoll's bones) to their
+    /// transforms, where the step would have taken them: joints are fixed from their poses, and a bone let go starts
+    /// from there.
+    /// </summary>
+    private static void PlaceShapeless(List<Rigidbody> bodies)
+    {
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (!rb.IsKinematic || rb.Body is not { } body || body.Shapes.Count > 0) continue;
+            if (((Vector3)body.Velocity).LengthSquared() == 0 && ((Vector3)body.AngularVelocity).LengthSquared() == 0) continue;
+            var t = rb.Transform;
+            body.Position = t.Position + rb.CenterOffset(t.Rotation);
+            body.Orientation = t.Rotation;
+        }
     }
 
     private static void LimitSpin(Rigidbody rb, RigidBody body)

@@ -288,6 +288,44 @@ public sealed class RigidbodyTests : PhysicsFixture
     }
 
     [Fact]
+    public void A_kinematic_body_put_down_on_a_sleeping_crate_wakes_it_and_shoves_it_out()
+    {
+        Ground();
+        var crate = Crate(new Vector3(0, 0.5f, 0));
+        var block = At("block", new Vector3(-20, 1, 0));
+        Box(block, new Vector3(1, 2, 2));
+        Body(block, kinematic: true);
+        Host.StepFrames(150);
+        Assert.True(crate.IsSleeping());
+
+        // Too far for one step: it is placed there, not moved, and still the crate must not stay inside it.
+        block.Transform.Position = new Vector3(-0.6f, 1, 0);
+        Host.StepFrames(30);
+        Assert.True(crate.Transform.Position.X > 0.3f, $"the crate was left at {crate.Transform.Position}");
+    }
+
+    [Fact]
+    public void A_kinematic_body_that_detects_nothing_is_let_go_where_its_transform_took_it_in_a_still_world()
+    {
+        Physics.Gravity = Vector3.Zero;
+        var bone = At("bone", Vector3.Zero);
+        Box(bone, Vector3.One);
+        var body = Body(bone, kinematic: true);
+        body.DetectCollisions = false;
+        Host.StepFrames(5);
+        for (var i = 0; i < 30; i++)
+        {
+            bone.Transform.Position += new Vector3(0.1f, 0, 0);
+            Host.StepFrames(1);
+        }
+
+        body.IsKinematic = false;
+        body.Velocity = new Vector3(0, 1, 0);
+        Host.StepFrames(10);
+        Near(new Vector3(3, 0.2f, 0), bone.Transform.Position, 0.05f);
+    }
+
+    [Fact]
     public void Forces_on_a_kinematic_body_do_nothing_and_switching_to_dynamic_resumes_the_kept_velocity()
     {
         Physics.Gravity = Vector3.Zero;
