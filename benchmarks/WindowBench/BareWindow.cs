@@ -63,7 +63,7 @@ internal static unsafe class BareWindow
             var start = Stopwatch.GetTimestamp();
             if (f == 1)
             {
-                cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
+                cpuStart = Environment.CpuUsage.TotalTime;
                 wallStart = start;
             }
             Raylib.BeginDrawing();
@@ -92,7 +92,7 @@ internal static unsafe class BareWindow
             var wait = (int)((pacer - Stopwatch.GetTimestamp()) * 1000 / Stopwatch.Frequency);
             if (wait > 0) Thread.Sleep(wait);
         }
-        var cores = (Process.GetCurrentProcess().TotalProcessorTime - cpuStart).TotalSeconds / Stopwatch.GetElapsedTime(wallStart).TotalSeconds;
+        var cores = (Environment.CpuUsage.TotalTime - cpuStart).TotalSeconds / Stopwatch.GetElapsedTime(wallStart).TotalSeconds;
         Raylib.CloseWindow();
 
         var line = new ResultLine();

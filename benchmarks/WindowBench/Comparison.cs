@@ -25,6 +25,8 @@ internal static class Comparison
         output.WriteLine($"idle home: {Describe(idle)}");
         output.WriteLine($"idle bare, same scene: {Describe(idleBare)}");
         output.WriteLine($"idle bare, empty loop: {Describe(emptyBare)}");
+        var levels = Child(["loads"]);
+        output.WriteLine($"level loads: {Describe(levels)}");
 
         output.WriteLine();
         output.WriteLine($"Medians of {rounds} rounds (540x960, software GL; the machine may be shared, so timings are noisy):");
@@ -37,6 +39,21 @@ internal static class Comparison
             $"  {"window without focus (cores)",-28} game {idle.GetValueOrDefault("background_cores", double.NaN),8:0.000}   frames drawn {idle.GetValueOrDefault("background_frames", double.NaN):0} (focused before: {idle.GetValueOrDefault("focused"):0})"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  {"bytes allocated per frame",-28} median {Stats.Median(game.Select(static g => g["bytes_p50"])):0}, largest frame {game.Max(static g => g["bytes_max"]):0}, frames that allocated {Stats.Median(game.Select(static g => g["allocating_frames"])):0} of {frames}"));
+        LevelLoads(output, levels);
+        return 0;
+    }
+
+    /// <summary>The level loads in the window only, a fresh process each round; the medians of the rounds.</summary>
+    public static int Levels(TextWriter output, int rounds)
+    {
+        var runs = new List<Dictionary<string, double>>();
+        for (var r = 1; r <= rounds; r++)
+        {
+            runs.Add(Child(["loads"]));
+            output.WriteLine($"round {r}: {Describe(runs[^1])}");
+        }
+        output.WriteLine($"Medians of {rounds} rounds:");
+        LevelLoads(output, runs[0].Keys.ToDictionary(static k => k, k => Stats.Median(runs.Select(f => f.GetValueOrDefault(k, double.NaN)))));
         return 0;
     }
 
@@ -54,6 +71,10 @@ internal static class Comparison
             $"start to first frame, median of {rounds}: game {Stats.Median(game):0} ms, bare {Stats.Median(bare):0} ms, ratio {Stats.Median(game) / Stats.Median(bare):0.00}x (game {string.Join(' ', game.Select(static g => g.ToString("0", CultureInfo.InvariantCulture)))})"));
         return 0;
     }
+
+    private static void LevelLoads(TextWriter output, Dictionary<string, double> f) =>
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  {"level load, window (ms)",-28} first mean {f.GetValueOrDefault("first_load_mean", double.NaN),5:0.0}, max {f.GetValueOrDefault("first_load_max", double.NaN):0.0}, repeated {f.GetValueOrDefault("repeated_load", double.NaN):0.0}   (templates built beforehand {f.GetValueOrDefault("templates_prebuilt"):0} of {f.GetValueOrDefault("levels"):0}; the collector ran during {f.GetValueOrDefault("loads_with_collection"):0}; first frame of a new level, max {f.GetValueOrDefault("first_frame_max", double.NaN):0.0})"));
 
     private static void Row(TextWriter output, string label, List<Dictionary<string, double>> game, List<Dictionary<string, double>> bare, string key)
     {

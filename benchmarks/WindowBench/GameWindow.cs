@@ -37,6 +37,19 @@ internal static partial class GameWindow
         return 0;
     }
 
+    /// <summary>The level loads a player meets after the boot, timed in the window (see <see cref="LevelLoadProbe"/>).</summary>
+    public static int Levels()
+    {
+        LevelLoadProbe? probe = null;
+        var code = AppMain.Run(["--data-dir", DataDirectory()], TextWriter.Null, TextWriter.Null,
+            (engine, host) => probe = new LevelLoadProbe(engine, host, AtHome));
+        var line = new ResultLine();
+        probe?.Report(line);
+        line.Add("exit", code);
+        line.Print();
+        return 0;
+    }
+
     /// <summary>
     /// The home screen with nobody at the controls: its frames and the process's processor time in the foreground,
     /// then the processor time and frames drawn while the window has lost its focus.
@@ -57,7 +70,7 @@ internal static partial class GameWindow
                 if (backgroundFrames >= 0) backgroundFrames++;
                 if (probe is { Count: 1 })
                 {
-                    cpu = Process.GetCurrentProcess().TotalProcessorTime;
+                    cpu = Environment.CpuUsage.TotalTime;
                     wall = Stopwatch.GetTimestamp();
                 }
             };
@@ -72,7 +85,7 @@ internal static partial class GameWindow
                     new Thread(() =>
                     {
                         Thread.Sleep(500);
-                        var backgroundCpu = Process.GetCurrentProcess().TotalProcessorTime;
+                        var backgroundCpu = Environment.CpuUsage.TotalTime;
                         var backgroundWall = Stopwatch.GetTimestamp();
                         Thread.Sleep(backgroundSeconds * 1000);
                         line.Add("background_cores", Cores(backgroundCpu, backgroundWall));
@@ -95,7 +108,7 @@ internal static partial class GameWindow
         GameManager.HasInstance && GameManager.Instance is { isLevelStart: false } && UIManager.HasInstance && UIManager.Instance.GetScreen<ScreenHome>() is { isShow: true };
 
     private static double Cores(TimeSpan cpuBefore, long wallBefore) =>
-        (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalSeconds / Stopwatch.GetElapsedTime(wallBefore).TotalSeconds;
+        (Environment.CpuUsage.TotalTime - cpuBefore).TotalSeconds / Stopwatch.GetElapsedTime(wallBefore).TotalSeconds;
 
     private static string DataDirectory() => Directory.CreateTempSubdirectory("stomp-city-bench-").FullName;
 

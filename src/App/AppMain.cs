@@ -42,8 +42,10 @@ public static class AppMain
             return 0;
         }
         errors = TextWriter.Synchronized(errors);
-        // Parsing the content takes longer than opening the window: it runs beside it.
-        var content = Task.Run(() => GameContent.Load(contentDirectory));
+        // Without a window the content is parsed beside the engine's set-up. The window parses it once its first frame
+        // is on screen: parsed beside the window's opening, it held that frame back.
+        var windowed = !options.Headless && options.Monkey == null;
+        var content = windowed ? null : LoadContent(contentDirectory);
         IAppPlatform platform = options.Headless ? new HeadlessApp { IsInternetReachable = !options.Offline } : new DesktopApp { IsInternetReachable = !options.Offline };
         using var app = new QuitOnSignal(platform);
         var dataDirectory = StoragePaths.DataDirectory(options.DataDir);
@@ -62,19 +64,19 @@ public static class AppMain
         try
         {
             // Without a window nothing is on screen meanwhile: the content comes first, as a bad file stops the boot.
-            if (options.Headless) content.GetAwaiter().GetResult();
+            content?.GetAwaiter().GetResult();
             OpenStorage(engine, options, errors, fileLog?.Path ?? "the lines above");
-            if (options.Monkey is { } events) return RunMonkey(engine, content.GetAwaiter().GetResult(), options, events, output, dataDirectory);
+            if (options.Monkey is { } events) return RunMonkey(engine, content!.Result, options, events, output, dataDirectory);
             (ScriptedInput Input, AutoplayBot Bot)? bot = options.Autoplay ? StartBot(output, options.Levels ?? 1, options.Presses) : null;
             ServiceSetup.UseDataFolder(engine, dataDirectory);
             if (options.Open is { } panel) PanelOpener.Start(panel);
             if (options.Headless)
             {
-                GameScenes.Start(engine, content.Result, options.Debug);
+                GameScenes.Start(engine, content!.Result, options.Debug);
                 exit = HeadlessRunner.Run(engine, options.Frames, bot?.Input);
             }
             // Set before the game is built, so what the game sets up at boot lands on the stand-ins the window shows.
-            else exit = RunWindow(engine, options, bot?.Input, ServiceSetup.ForWindow(engine, unattended: options.Autoplay || options.FixedStep || options.Frames != null), content, configureWindow);
+            else exit = RunWindow(engine, options, bot?.Input, ServiceSetup.ForWindow(engine, unattended: options.Autoplay || options.FixedStep || options.Frames != null), contentDirectory, configureWindow);
             exit = exit != 0 ? exit : bot?.Bot.ExitCode ?? 0;
         }
         catch (ContentException e)
@@ -151,12 +153,14 @@ public static class AppMain
         return (input, holder.AddComponent(new AutoplayBot(input, output, levels)));
     }
 
+    private static Task<GameContent> LoadContent(string? directory) => Task.Run(() => GameContent.Load(directory));
+
     /// <summary>
-    /// The window opens first and shows the loading scene; the game scene is registered once the content is in,
-    /// right after that first frame and well before the loading scene asks for it, and the level templates are
-    /// built behind the loading screen.
+    /// The window opens first and shows the loading scene; the content is parsed once that frame is on screen, the
+    /// game scene registered as soon as it is in (the loading scene waits for it), and the level templates are built
+    /// behind the loading screen. A bad content file still stops the boot, on the frame it is found.
     /// </summary>
-    private static int RunWindow(Engine engine, GameOptions options, IInputSource? input, WindowServices window, Task<GameContent> content, Action<Engine, DesktopHost>? configure)
+    private static int RunWindow(Engine engine, GameOptions options, IInputSource? input, WindowServices window, string? contentDirectory, Action<Engine, DesktopHost>? configure)
     {
         var size = options.Window ?? (540, 960);
         var host = new DesktopHost(new DesktopHostOptions
@@ -182,11 +186,15 @@ public static class AppMain
         host.Overlays.Add(new ImmediateLabelOverlay());
         host.Services.Add(new RaylibAudioService());
         configure?.Invoke(engine, host);
+        Task<GameContent>? content = null;
         return host.Run(engine, GameScenes.StartLoading, e =>
         {
+            content ??= LoadContent(contentDirectory);
+            if (!content.IsCompleted) return false;
             var loaded = content.GetAwaiter().GetResult();
             GameScenes.RegisterGame(e, loaded, options.Debug);
             MapTemplateWarmer.Start(loaded.Maps);
+            return true;
         });
     }
 }

@@ -44,10 +44,11 @@ public sealed class DesktopHost
     /// Opens the window and runs <paramref name="engine"/> until the window closes, the app quits or the frame limit
     /// is reached. Without a display it writes why to standard error and returns <see cref="ExitNoWindow"/>.
     /// <paramref name="beforeFirstFrame"/> runs once the window and its services are open (the first scene is built
-    /// there, so the window shows at once); <paramref name="afterFirstFrame"/> once the first frame is on screen.
+    /// there, so the window shows at once); <paramref name="afterFrame"/> after each presented frame from the first on,
+    /// until it returns true (work that waits on something the first frame must not wait for).
     /// An exception from either, or from a frame, closes the window and goes on to the caller.
     /// </summary>
-    public int Run(Engine engine, Action<Engine>? beforeFirstFrame = null, Action<Engine>? afterFirstFrame = null)
+    public int Run(Engine engine, Action<Engine>? beforeFirstFrame = null, Func<Engine, bool>? afterFrame = null)
     {
         if (!DisplayProbe.CanOpenWindow(out var reason))
         {
@@ -91,7 +92,7 @@ public sealed class DesktopHost
         {
             for (; opened < Services.Count; opened++) Services[opened].Open(engine);
             beforeFirstFrame?.Invoke(engine);
-            var exitCode = RunFrames(engine, loop, input, renderer, afterFirstFrame);
+            var exitCode = RunFrames(engine, loop, input, renderer, afterFrame);
             if (options.RememberPlacement) RememberedWindow.Save(engine.Storage);
             loop.Quit();
             return exitCode;
@@ -106,7 +107,7 @@ public sealed class DesktopHost
         }
     }
 
-    private int RunFrames(Engine engine, GameLoop loop, IInputSource input, SceneRenderer renderer, Action<Engine>? afterFirstFrame)
+    private int RunFrames(Engine engine, GameLoop loop, IInputSource input, SceneRenderer renderer, Func<Engine, bool>? afterFrame)
     {
         var frames = 0;
         var exitCode = 0;
@@ -141,7 +142,7 @@ public sealed class DesktopHost
             Raylib.EndDrawing();
             FrameCosts.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             FramePresented?.Invoke(frames);
-            if (frames == 1) afterFirstFrame?.Invoke(engine);
+            if (afterFrame != null && afterFrame(engine)) afterFrame = null;
             if (last || engine.App.QuitRequested) break;
             pacer.Wait(engine.Time.VSyncCount > 0 ? 0 : engine.Time.TargetFrameRate);
         }

@@ -77,16 +77,22 @@ public partial class Player
     public void SpecialAttack()
     {
         FX_Punch_Special?.SetActive(false);
-        Engine.Tweens.DelayedCall(1.25f, showSpecialCall ??= () => FX_Punch_Special?.SetActive(true));
+        Engine.Tweens.DelayedCall(1.25f, showSpecialCall ??= ShowSpecial);
         characterAnimation?.ChangeAnimation(AnimationKeyHash.ATTACK_SPECIAL_HASH, 1f, true, 0f);
         isJumping = true;
         moveDirection = Vector3.Zero;
         Transform.KillTweens();
         Transform.JumpTo(Transform.Position, 1f, 7f)
             .SetEase(Ease.Flash)
-            .OnStart(hideShadowCall ??= () => fakeShadow?.SetActive(false))
-            .OnComplete(showShadowCall ??= () => fakeShadow?.SetActive(true));
+            .OnStart(hideShadowCall ??= HideShadow)
+            .OnComplete(showShadowCall ??= ShowShadow);
     }
+
+    private void ShowSpecial() => FX_Punch_Special?.SetActive(true);
+
+    private void HideShadow() => fakeShadow?.SetActive(false);
+
+    private void ShowShadow() => fakeShadow?.SetActive(true);
 
     /// <summary>A bonus-mode blow: 3 is the special attack, 2 the second punch, anything else the first.</summary>
     public override void Attack(int value)

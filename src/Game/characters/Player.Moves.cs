@@ -81,8 +81,10 @@ public partial class Player
         AudioManager.Instance.PlayOnceShot(AudioType.PLAYER_JUMP_LAND);
         isJumping = false;
         // The probe waits a moment after landing so a gap just past the pad's landing spot is forgiven.
-        Engine.Tweens.DelayedCall(1f, leavePadCall ??= () => isEntered = false);
+        Engine.Tweens.DelayedCall(1f, leavePadCall ??= LeavePad);
     }
+
+    private void LeavePad() => isEntered = false;
 
     /// <summary>Jumps <see cref="moveBody"/> to <paramref name="jumpTarget"/> (local); the run goes on from the path after landing.</summary>
     public void Jump(Vector3 jumpPosition, Vector3 jumpTarget, Action? OnCompleted)

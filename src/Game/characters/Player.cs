@@ -104,6 +104,23 @@ public partial class Player : Character, ITouchHandler, ILevelHandler
         base.OnInit();
         GameManager.Instance.AddLevelHandler(this);
         GameManager.Instance.AddPlayer(this);
+        MakeCallbacks();
+    }
+
+    // The callbacks of jumps, punches and falls are made here, while the game loads, rather than on their first use
+    // in the middle of a run.
+    private void MakeCallbacks()
+    {
+        idleCall ??= Idle;
+        fallCall ??= Fall;
+        jumpStartCall ??= OnJumpStart;
+        jumpLandedCall ??= OnJumpLanded;
+        padLandedCall ??= OnPadJumpLanded;
+        leavePadCall ??= LeavePad;
+        landPunchCall ??= LandPunch;
+        showSpecialCall ??= ShowSpecial;
+        hideShadowCall ??= HideShadow;
+        showShadowCall ??= ShowShadow;
     }
 
     /// <summary>Back to the load pose: facing the camera at <see cref="loadPosition"/>, fresh energy, idle after 0.2 s.</summary>

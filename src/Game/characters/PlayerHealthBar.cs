@@ -14,6 +14,8 @@ public class PlayerHealthBar : StompCity.Platform.Scene.Component, ILevelHandler
     public BarFill? imgFillPreview;
     public float fillValue;
 
+    private const int CatchUpsAtOnce = 4;
+
     private Action<float>? listener;
 
     public void OnLevelLoad(int level)
@@ -50,7 +52,12 @@ public class PlayerHealthBar : StompCity.Platform.Scene.Component, ILevelHandler
         Engine.Tweens.To(imgFillPreview, static f => f.FillAmount, static (f, v) => f.FillAmount = v, value, 0.2f).SetDelay(0.1f);
     }
 
-    protected override void Awake() => GameManager.Instance.AddLevelHandler(this);
+    protected override void Awake()
+    {
+        GameManager.Instance.AddLevelHandler(this);
+        // Pickups in quick succession each start a catch-up of the preview while the last still runs.
+        Engine.Tweens.Reserve<BarFill, float>(CatchUpsAtOnce);
+    }
 
     protected override void LateUpdate()
     {

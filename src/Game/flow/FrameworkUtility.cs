@@ -88,7 +88,17 @@ public static class FrameworkUtility
     /// <paramref name="duration"/> seconds; <paramref name="OnCompleted"/> runs on the frame after it arrived.
     /// </summary>
     public static RoutineHandle MoveToTarget(Component self, Transform origin, Transform target, float duration, float delay, Action? OnCompleted = null) =>
-        self.StartRoutine(I_MoveToTarget(origin, target, duration, delay, OnCompleted));
+        self.StartRoutine(new TargetMove().Begin(origin, target, duration, delay, OnCompleted));
+
+    /// <summary>
+    /// The same move through <paramref name="move"/>, which the caller keeps for its next move; the handle of the
+    /// previous one, <paramref name="running"/>, is stopped first, so one routine object never runs twice.
+    /// </summary>
+    public static RoutineHandle MoveToTarget(Component self, TargetMove move, RoutineHandle running, Transform origin, Transform target, float duration, float delay, Action? OnCompleted = null)
+    {
+        Engine.Current.Scheduler.Stop(running);
+        return self.StartRoutine(move.Begin(origin, target, duration, delay, OnCompleted));
+    }
 
     /// <summary>Sets the layer of <paramref name="parent"/>'s object, then of each child in child order, depth first.</summary>
     public static void SetLayerRecursively(Transform parent, int layer)
@@ -196,20 +206,6 @@ public static class FrameworkUtility
         onCompleted?.Invoke();
     }
 
-    private static IEnumerator I_MoveToTarget(Transform origin, Transform target, float duration, float delay, Action? onCompleted)
-    {
-        if (delay > 0) yield return Wait.Seconds(delay);
-        var start = origin.Position;
-        var t = 0f;
-        while (t < 1f)
-        {
-            t = Advance(t, duration);
-            origin.Position = start + (target.Position - start) * MathX.SmoothStep(0f, 1f, t);
-            yield return null;
-        }
-        onCompleted?.Invoke();
-    }
-
     // A share of a timed blend that grows by this frame's game time; no duration means it is complete at once.
-    private static float Advance(float t, float duration) => duration > 0 ? t + Engine.Current.Time.DeltaTime / duration : 1f;
+    internal static float Advance(float t, float duration) => duration > 0 ? t + Engine.Current.Time.DeltaTime / duration : 1f;
 }

@@ -60,6 +60,8 @@ public sealed class GameManager : MonoSingleton<GameManager>
 
     public Player? Player => player;
 
+    private TimeScaleHold? timeScaleHold;
+
     /// <summary>The level-progress module, cached at init (looked up until then).</summary>
     private DataLevel Levels => dataLevel ?? DataManager.Instance.GetData<DataLevel>()!;
     public bool IsLevelStart { get => isLevelStart; set => isLevelStart = value; }
@@ -304,7 +306,8 @@ public sealed class GameManager : MonoSingleton<GameManager>
     {
         if (Engine.Scheduler.IsRunning(C_SetTimeScale)) Engine.Scheduler.Stop(C_SetTimeScale);
         else cachedTimeScale = Engine.Time.TimeScale;
-        C_SetTimeScale = Engine.Scheduler.Run(I_SetTimeScale(value, duration, OnCompleted));
+        Engine.Time.TimeScale = value;
+        C_SetTimeScale = Engine.Scheduler.Run((timeScaleHold ??= new TimeScaleHold(this)).Begin(duration, OnCompleted));
     }
 
     public void ResumeTimeScale() => Engine.Time.TimeScale = cachedTimeScale;
@@ -340,14 +343,6 @@ public sealed class GameManager : MonoSingleton<GameManager>
         if (fx == null) return;
         fx.Stop();
         fx.Play();
-    }
-
-    private IEnumerator I_SetTimeScale(float value, float duration, Action? OnCompleted)
-    {
-        Engine.Time.TimeScale = value;
-        yield return Wait.Seconds(duration);
-        Engine.Time.TimeScale = cachedTimeScale;
-        OnCompleted?.Invoke();
     }
 
     private IEnumerator I_RealTimePlay()

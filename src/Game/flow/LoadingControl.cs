@@ -7,9 +7,10 @@ using StompCity.Platform.UI;
 namespace StompCity.Game.Flow;
 
 /// <summary>
-/// The loading scene's one job: load the game scene in the background, give the remote configuration its time,
-/// let an app-open ad show, then activate the game scene. Its bar shows how far it is: the first half fills as the
-/// scene builds, the second as the wait for the remote configuration runs out.
+/// The loading scene's one job: load the game scene in the background once it is registered (in the window that
+/// follows the first frame, when the content is in), give the remote configuration its time, let an app-open ad
+/// show, then activate the game scene. Its bar shows how far it is: the first half fills as the scene builds, the
+/// second as the wait for the remote configuration runs out.
 /// </summary>
 public sealed class LoadingControl : Component
 {
@@ -40,6 +41,8 @@ public sealed class LoadingControl : Component
     private IEnumerator I_Load(string id)
     {
         yield return Wait.Seconds(0.25f);
+        // The window shows this screen before the content is parsed; the game scene is registered once it is in.
+        if (!Engine.Scenes.IsRegistered(id)) yield return Wait.Until(() => Engine.Scenes.IsRegistered(id));
         async = Engine.Scenes.LoadSceneAsync(id);
         async.AllowSceneActivation = false;
         var operation = async;

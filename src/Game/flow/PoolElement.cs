@@ -16,7 +16,10 @@ public class PoolElement : Component, IPoolNotified
 
     private Tween delayedDespawn;
     private double delayedDespawnAt;
-    private Action? despawnCall;
+    // Made with the object (a pool makes its copies while the level loads), not on its first timed return mid-run.
+    private Action despawnCall;
+
+    public PoolElement() => despawnCall = DespawnSelf;
 
     public virtual void OnSpawned() { }
 
@@ -65,7 +68,14 @@ public class PoolElement : Component, IPoolNotified
             delayedDespawn.Kill();
         }
         delayedDespawnAt = at;
-        delayedDespawn = Engine.Tweens.DelayedCall(delay, despawnCall ??= DespawnSelf);
+        delayedDespawn = Engine.Tweens.DelayedCall(delay, despawnCall);
+    }
+
+    // A copy's delegates are dropped by the clone; this one must call the copy, not the template.
+    protected override void OnCloned(Component original)
+    {
+        base.OnCloned(original);
+        despawnCall = DespawnSelf;
     }
 
     void IPoolNotified.OnSpawned() => OnSpawned();

@@ -14,6 +14,10 @@ public class PoolManager : MonoSingleton<PoolManager>
     public PoolAsset poolAsset = new();
     public SpawnPool? poolDestroy;
     public SpawnPool? poolDontDestroy;
+    /// <summary>Tweens the engine makes ahead, so the busiest level's first run (about 30 at once, with the menus) makes none.</summary>
+    public int tweenReserve = 128;
+    /// <summary>Routine states the engine makes ahead (a level runs about 5 at once).</summary>
+    public int routineReserve = 32;
 
     /// <summary>Keeps the manager across scene changes; a manager set up without its pools gets its own.</summary>
     public override void Initiate()
@@ -85,12 +89,17 @@ public class PoolManager : MonoSingleton<PoolManager>
         else if (clone.SceneObject.IsAlive) clone.SceneObject.SetActive(false);
     }
 
+    /// <summary>Makes copies of <paramref name="template"/> in the ordinary pool until it holds <paramref name="count"/>, idle or out.</summary>
+    public void Preload(Transform template, int count) => DestroyPool.Preload(template, count);
+
     /// <summary>Returns every copy the ordinary pool has out.</summary>
     public void DeSpawnAll() => DestroyPool.DespawnAll();
 
     // Runs again when a lazy lookup reaches the manager; the pool only tops a template up to its count.
     private void Preload()
     {
+        Engine.Tweens.Reserve(tweenReserve);
+        Engine.Scheduler.Reserve(routineReserve);
         var entries = poolAsset.poolDataList;
         for (var i = 0; i < entries.Count; i++)
             if (entries[i] is { preload: > 0, template: { } template }) DestroyPool.Preload(template, entries[i].preload);

@@ -22,7 +22,12 @@ public class BonusArea : Component
     public List<BonusCube> cubeList = new();
     public bool isReleased;
 
-    protected override void Start() => SetVisible(false);
+    protected override void Start()
+    {
+        SetVisible(false);
+        // The row is first laid out at a boss level's end line, mid-run: its cubes are copied now, while the game loads.
+        if (bonusCubeTemplate != null && PoolManager.HasInstance) PoolManager.Instance.Preload(bonusCubeTemplate.Transform, totalCubeAmount);
+    }
 
     public void SetVisible(bool value) => container.SceneObject.SetActive(value);
 

@@ -60,6 +60,8 @@ public class FightController : Component
     private RoutineHandle setUp;
     private Action? requestBossAttack;
     private Action? startFight;
+    private BossAttacks? bossAttacks;
+    private BossDefeat? bossDefeat;
 
     public Boss? Boss { get => boss; set => boss = value; }
 
@@ -148,7 +150,8 @@ public class FightController : Component
     {
         if (isBossAttacking) return;
         if (Engine.Scheduler.IsRunning(C_BossAttack)) StopRoutine(C_BossAttack);
-        C_BossAttack = StartRoutine(I_BossAttack());
+        Log("I_BossAttack");
+        C_BossAttack = StartRoutine((bossAttacks ??= new BossAttacks(this)).Begin());
     }
 
     protected override void Update()
@@ -169,7 +172,8 @@ public class FightController : Component
         {
             player.SpecialAttack();
             isFighting = false;
-            StartRoutine(I_OnBossDead());
+            Log("OnBossDead");
+            StartRoutine((bossDefeat ??= new BossDefeat(this)).Begin());
         }
         screenFight?.UpdateBoss(1f / playerAttackRequired);
     }
@@ -236,41 +240,50 @@ public class FightController : Component
         bonusArea?.SetDirection(anchor.Forward);
     }
 
-    private IEnumerator I_BossAttack()
+    /// <summary>
+    /// One attack of the boss while the fight lasts: true when it was an ordinary one and the next is due; false when
+    /// the fight is over or this was the boss's last hit, which ends it with the player thrown away.
+    /// </summary>
+    internal bool BossAttackStep()
     {
-        Log("I_BossAttack");
-        while (isFighting)
+        if (!isFighting) return false;
+        bossAttackCount += 1;
+        if (bossAttackCount < bossAttackRequired)
         {
-            bossAttackCount += 1;
-            if (bossAttackCount < bossAttackRequired)
-            {
-                boss?.Attack();
-                isBossAttacking = true;
-                yield return Wait.Seconds(bossAttackSpeed);
-                PlaySound(AudioType.PLAYER_DEAD);
-                screenFight?.UpdatePlayer(1f / bossAttackRequired);
-                continue;
-            }
-            Log("Boss Last hit");
-            boss?.SpecialAttack();
-            isFighting = false;
-            StartRoutine(I_OnPlayerDead());
-            screenFight?.UpdatePlayer(1f / bossAttackRequired);
-            yield break;
+            boss?.Attack();
+            isBossAttacking = true;
+            return true;
         }
+        Log("Boss Last hit");
+        boss?.SpecialAttack();
+        isFighting = false;
+        StartRoutine(I_OnPlayerDead());
+        screenFight?.UpdatePlayer(1f / bossAttackRequired);
+        return false;
     }
 
-    private IEnumerator I_OnBossDead()
+    /// <summary>An ordinary attack of the boss has landed: the player's bar goes down by one hit.</summary>
+    internal void BossAttackLanded()
     {
-        Log("OnBossDead");
-        yield return Wait.Seconds(1f);
+        PlaySound(AudioType.PLAYER_DEAD);
+        screenFight?.UpdatePlayer(1f / bossAttackRequired);
+    }
+
+    /// <summary>The beaten boss flies off as hard as the player's break energy says, the camera after it; returns that energy.</summary>
+    internal float ThrowBoss()
+    {
         Camera.DoTransformViewBoss(0.5f);
         isFollowingBoss = true;
         PlaySound(AudioType.SFX_GODZILLA_DIE);
         var energy = FightPlayer?.breakEnergy ?? 0f;
         var speed = GetForcePower((int)energy);
         if (boss != null) boss.Force(Vector3.Normalize(boss.Transform.Forward) * speed + Vector3.UnitY * 17f);
-        yield return Wait.Seconds(9f);
+        return energy;
+    }
+
+    /// <summary>The thrown boss has landed: the level is won with <paramref name="energy"/>, the break energy at the throw.</summary>
+    internal void WinFight(float energy)
+    {
         UIManager.Instance.HideScreen<ScreenFight>();
         Game.WinLevel(currentLevelId, MathX.RoundToInt(energy), WIN_FACTOR);
         isFollowingBoss = false;

@@ -11,8 +11,11 @@ namespace StompCity.Game.Modes;
 /// </summary>
 public class SpeedLinesEffect : Component, IRenderEffect
 {
+    /// <summary>Streaks of an effect whose count was not changed.</summary>
+    public const int DefaultStreakCount = 44;
+
     /// <summary>Streaks on screen at once.</summary>
-    public int streakCount = 44;
+    public int streakCount = DefaultStreakCount;
     /// <summary>Radius of the clear middle, as a share of the half diagonal.</summary>
     public float innerRadius = 0.42f;
     /// <summary>How fast streaks travel outwards, in half diagonals per second.</summary>
@@ -22,7 +25,9 @@ public class SpeedLinesEffect : Component, IRenderEffect
     public float streakWidth = 9f;
     public Color color = new(1f, 1f, 1f, 0.7f);
 
-    private Streak[] streaks = Array.Empty<Streak>();
+    // Made with the effect rather than on its first showing, which comes in the middle of a run.
+    private Streak[] streaks = new Streak[DefaultStreakCount];
+    private bool scattered;
 
     public void Emit(Camera camera, EffectBuffer buffer)
     {
@@ -48,10 +53,15 @@ public class SpeedLinesEffect : Component, IRenderEffect
 
     protected override void OnEnable()
     {
-        if (streaks.Length != streakCount)
+        if (streaks.Length != Math.Max(0, streakCount))
         {
             streaks = new Streak[Math.Max(0, streakCount)];
+            scattered = false;
+        }
+        if (!scattered)
+        {
             for (var i = 0; i < streaks.Length; i++) Respawn(ref streaks[i], scatter: true);
+            scattered = true;
         }
         Engine.Rendering.AddEffect(this);
     }
@@ -69,7 +79,11 @@ public class SpeedLinesEffect : Component, IRenderEffect
         }
     }
 
-    protected override void OnCloned(Component original) => streaks = Array.Empty<Streak>();
+    protected override void OnCloned(Component original)
+    {
+        streaks = new Streak[streaks.Length];
+        scattered = false;
+    }
 
     private void Respawn(ref Streak s, bool scatter)
     {

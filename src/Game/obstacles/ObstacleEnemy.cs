@@ -2,6 +2,7 @@ using System.Numerics;
 using StompCity.Game.Flow;
 using StompCity.Platform;
 using StompCity.Platform.Animation;
+using StompCity.Platform.Routines;
 using StompCity.Platform.Scene;
 using StompCity.Platform.Tweening;
 
@@ -28,6 +29,8 @@ public class ObstacleEnemy : Obstacle
     private bool patrolOutward;
     private Action? legComplete;
     private Action? knockAway;
+    private TargetMove leap = new();
+    private RoutineHandle leapRoutine;
 
     public Animator? CachedAnimator { get => cachedAnimator; set => cachedAnimator = value; }
 
@@ -77,7 +80,7 @@ public class ObstacleEnemy : Obstacle
         }
         moveBody.RotateToLookAt(target.Position, 0.2f);
         cachedAnimator?.CrossFade(AnimationKeyHash.JUMP_HASH, 0.1f, 0f);
-        FrameworkUtility.MoveToTarget(this, moveBody, target, 0.35f, 0.1f, knockAway ??= KnockAway);
+        leapRoutine = FrameworkUtility.MoveToTarget(this, leap, leapRoutine, moveBody, target, 0.35f, 0.1f, knockAway ??= KnockAway);
     }
 
     /// <summary>A moment into the break: the monster swats the enemy, which now breaks what it flies into.</summary>
@@ -100,6 +103,13 @@ public class ObstacleEnemy : Obstacle
         moveBody.LocalRotateTo(new Vector3(0, 180, 0), TurnTime, RotateMode.FullTurn).SetRelative();
         patrolOutward = !patrolOutward;
         StartLeg();
+    }
+
+    // The clone would share the template's routine object, and two enemies would then steer one leap.
+    protected override void OnCloned(Component original)
+    {
+        base.OnCloned(original);
+        leap = new TargetMove();
     }
 
     private void KnockAway()

@@ -41,10 +41,6 @@ public class PopupCurrency : PopupBase
     private Action<CurrencyType, int, bool>? valueChanged;
     private Action? settleInGame;
     private Action? settleInGUI;
-    // The last number written and its text: every coin of a level writes the balance to both counters.
-    private int formattedValue;
-    private string? formattedText;
-    private CultureInfo? formattedCulture;
 
     public RectTransform? RtInGUI { get => rtInGUI; set => rtInGUI = value; }
 
@@ -149,15 +145,14 @@ public class PopupCurrency : PopupBase
 
     private void WriteBoth(int value)
     {
-        var text = Format(value);
-        if (tmpInGame != null) tmpInGame.Content = text;
-        if (tmpInGUI != null) tmpInGUI.Content = text;
+        Write(tmpInGame, value);
+        Write(tmpInGUI, value);
     }
 
     private void Pop(Text? label, int value, Action settle)
     {
         if (label == null) return;
-        label.Content = Format(value);
+        Write(label, value);
         label.Transform.ScaleTo(1.15f, 0.05f).OnComplete(settle);
     }
 
@@ -167,17 +162,8 @@ public class PopupCurrency : PopupBase
 
     private static void Settle(Text? label) => label?.Transform.ScaleTo(1f, 0.05f);
 
-    private string Format(int value)
-    {
-        var culture = CultureInfo.CurrentCulture;
-        if (formattedText == null || value != formattedValue || !ReferenceEquals(culture, formattedCulture))
-        {
-            formattedText = value.ToString("N0", culture);
-            formattedValue = value;
-            formattedCulture = culture;
-        }
-        return formattedText;
-    }
+    // Every coin of a level writes the balance to both counters: the digits go straight into the labels.
+    private static void Write(Text? label, int value) => label?.SetNumber(value, "N0", CultureInfo.CurrentCulture);
 
     private static Vector3 RandomInUnitSphere(Random random)
     {

@@ -18,6 +18,7 @@ public sealed class AdCardOverlay : IDesktopService, IFrameOverlay, IInputCaptur
     private static readonly Color Badge = new(255, 204, 0, 255);
 
     private readonly StandInAdService service;
+    private readonly CountdownTexts countdown = new();
     private OverlayText? text;
     private bool waitForRelease;
 
@@ -47,7 +48,9 @@ public sealed class AdCardOverlay : IDesktopService, IFrameOverlay, IInputCaptur
         if (text == null) return;
         var screen = engine.Screen;
         if (service.IsBannerShowing && service.Card == null) DrawBanner(text, screen);
-        if (service.Card is { } card) DrawCard(text, card, new CardLayout(screen.Width, screen.WindowHeight), engine.Time.UnscaledTime);
+        if (service.Card is not { } card) return;
+        countdown.Prepare(card);
+        DrawCard(text, countdown, card, new CardLayout(screen.Width, screen.WindowHeight), engine.Time.UnscaledTime);
     }
 
     public void Close(Engine engine)
@@ -73,7 +76,7 @@ public sealed class AdCardOverlay : IDesktopService, IFrameOverlay, IInputCaptur
         text.Centred(Line, new Vector2(badge.X + badge.Width + height * 0.2f + room / 2, top + height / 2f), fitted, Color.White);
     }
 
-    private static void DrawCard(OverlayText text, AdCard card, CardLayout layout, double now)
+    private static void DrawCard(OverlayText text, CountdownTexts countdown, AdCard card, CardLayout layout, double now)
     {
         var (w, h) = (layout.Width, layout.Height);
         Raylib.DrawRectangle(0, 0, (int)w, (int)h, Backdrop);
@@ -101,14 +104,14 @@ public sealed class AdCardOverlay : IDesktopService, IFrameOverlay, IInputCaptur
         var left = card.SecondsLeft(now);
         var canClose = card.CanClose(now);
         Raylib.DrawCircleV(layout.CloseCentre, layout.CloseRadius, canClose ? Color.White : new Color(70, 72, 84, 255));
-        text.Centred(canClose ? "X" : left.ToString(System.Globalization.CultureInfo.InvariantCulture), layout.CloseCentre, layout.CloseRadius * 1.1f, canClose ? Color.Black : Color.White);
+        text.Centred(canClose ? "X" : countdown.Seconds(left), layout.CloseCentre, layout.CloseRadius * 1.1f, canClose ? Color.Black : Color.White);
 
         var caption = new Vector2(w / 2, advert.Y + advert.Height + h * 0.06f);
         var captionSize = w / 22f;
         switch (card.Format)
         {
             case AdFormat.Rewarded:
-                text.Centred(left > 0 ? $"Watch to the end for your reward: {left} s" : "Reward earned! Close the video to collect it", caption, captionSize, Color.White);
+                text.Centred(countdown.Caption(left), caption, captionSize, Color.White);
                 if (left > 0) text.Centred("Closing now gives no reward", caption + new Vector2(0, captionSize * 1.6f), captionSize * 0.75f, new Color(255, 170, 170, 255));
                 var progress = card.Countdown <= 0 ? 1f : (float)Math.Clamp((now - card.OpenedAt) / card.Countdown, 0, 1);
                 Raylib.DrawRectangle(0, (int)(h - h * 0.012f), (int)(w * progress), (int)(h * 0.012f) + 1, Badge);
@@ -116,10 +119,10 @@ public sealed class AdCardOverlay : IDesktopService, IFrameOverlay, IInputCaptur
             case AdFormat.AppOpen:
                 var button = layout.Button;
                 Raylib.DrawRectangleRounded(button, 0.5f, 10, canClose ? Color.White : new Color(70, 72, 84, 255));
-                text.Centred(canClose ? "Continue to app" : $"Continue in {left} s", new Vector2(button.X + button.Width / 2, button.Y + button.Height / 2), captionSize, canClose ? Color.Black : Color.White);
+                text.Centred(canClose ? "Continue to app" : countdown.Caption(left), new Vector2(button.X + button.Width / 2, button.Y + button.Height / 2), captionSize, canClose ? Color.Black : Color.White);
                 break;
             default:
-                text.Centred(left > 0 ? $"You can close this ad in {left} s" : "Close the ad to go on", caption, captionSize, Color.White);
+                text.Centred(countdown.Caption(left), caption, captionSize, Color.White);
                 break;
         }
     }

@@ -54,7 +54,13 @@ public sealed class AudioSystem : IDisposable
     private bool applicationPaused;
     private bool interrupted;
 
-    internal AudioSystem(Engine engine) => this.engine = engine;
+    internal AudioSystem(Engine engine)
+    {
+        this.engine = engine;
+        // Every voice the mix can hold is made up front: the busiest moment of a run then starts its sounds without allocating.
+        voices.Capacity = MaxVoices;
+        for (var i = 0; i < MaxVoices; i++) spare.Push(new AudioVoice());
+    }
 
     /// <summary>Scale of the whole mix, 0..1 (values outside are clamped).</summary>
     public float MasterVolume

@@ -16,6 +16,7 @@ public sealed class SpawnPool : Component
     private readonly List<List<IPoolNotified>> notifyLists = new();
     private List<Transform>? despawnBatch = new();
     private int notifyDepth;
+    private int copiesMade;
 
     /// <summary>Number of copies this pool has out now.</summary>
     public int SpawnedCount => spawned.Count;
@@ -144,6 +145,7 @@ public sealed class SpawnPool : Component
         {
             stock = new TemplateStock(template);
             stocks.Add(template, stock);
+            LearnHooks(template);
         }
         return stock;
     }
@@ -165,6 +167,8 @@ public sealed class SpawnPool : Component
         // Idle copies stay asleep: their creation hooks run when they are first handed out.
         copy.SetActiveSilently(false);
         stock.Created++;
+        // Room for every copy to be out at once, so handing out a preloaded copy mid-run never grows the table.
+        spawned.EnsureCapacity(++copiesMade);
         return copy.Transform;
     }
 
@@ -187,6 +191,15 @@ public sealed class SpawnPool : Component
             targets.Clear();
             notifyDepth--;
         }
+    }
+
+    // A copy's components join the frame loop when it is first handed out, which may be mid-run; what each type does
+    // per frame is looked up once per type, so it is looked up now, while the pool fills.
+    private static void LearnHooks(Transform node)
+    {
+        var components = node.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++) ComponentHooks.Of(components[i]);
+        for (var i = 0; i < node.ChildCount; i++) LearnHooks(node.GetChild(i));
     }
 
     private static void Collect(Transform node, List<IPoolNotified> into)

@@ -77,6 +77,21 @@ public sealed class Scheduler
         return Launch(routine, owner, null);
     }
 
+    /// <summary>
+    /// Makes the state of <paramref name="count"/> routines ahead of need, so that many can run at once without
+    /// making any (the iterators themselves are the caller's); called while a level loads.
+    /// </summary>
+    public void Reserve(int count)
+    {
+        running.EnsureCapacity(count);
+        while (slots.Count < count)
+        {
+            var r = new Routine(slots.Count);
+            slots.Add(r);
+            free.Push(r);
+        }
+    }
+
     /// <summary>Ends the routine at once. A no-op for the default handle and for a routine that has ended.</summary>
     public void Stop(RoutineHandle handle)
     {

@@ -25,6 +25,7 @@ public sealed class TweenRunner
     private readonly List<(TweenCore Core, int Version)> active = new();
     private readonly Stack<TweenCore> pool = new();
     private readonly List<TweenCore> ended = new();
+    private int made;
     private int depth;
     private ExceptionDispatchInfo? pendingFailure;
 
@@ -46,6 +47,35 @@ public sealed class TweenRunner
     }
 
     internal int PooledCount => pool.Count;
+
+    /// <summary>
+    /// Makes tween objects ahead of need, so that <paramref name="count"/> tweens (and as many moves and turns of
+    /// transforms) can run at once without making any: called while a level loads, its first run then allocates
+    /// none. A runner that has made that many already is left as it is.
+    /// </summary>
+    public void Reserve(int count)
+    {
+        active.EnsureCapacity(count);
+        ended.EnsureCapacity(count);
+        while (made < count)
+        {
+            pool.Push(new TweenCore(this));
+            made++;
+        }
+        DriverPool<TransformVectorDriver>.Reserve(count);
+        DriverPool<TransformRotationDriver>.Reserve(count);
+        // Punches, jumps and shakes come a few at a time.
+        DriverPool<PunchScaleDriver>.Reserve(count / 8);
+        DriverPool<TransformJumpDriver>.Reserve(count / 8);
+        DriverPool<ShakePositionDriver>.Reserve(count / 8);
+    }
+
+    /// <summary>
+    /// Makes the value holders of <paramref name="count"/> tweens of a <typeparamref name="T"/> of a
+    /// <typeparamref name="TTarget"/> (the bound form of <c>To</c>), for a target kind that animates several at once.
+    /// </summary>
+    public void Reserve<TTarget, T>(int count) where TTarget : class where T : struct =>
+        DriverPool<BoundValueDriver<TTarget, T>>.Reserve(count);
 
     /// <summary>Animates a float from its value when the tween starts to <paramref name="end"/>.</summary>
     public Tween To(Func<float> getter, Action<float> setter, float end, float duration) => Closure(getter, setter, end, duration);
@@ -262,7 +292,13 @@ public sealed class TweenRunner
 
     internal TweenCore Rent(bool sequence)
     {
-        var core = pool.Count > 0 ? pool.Pop() : new TweenCore(this);
+        TweenCore core;
+        if (pool.Count > 0) core = pool.Pop();
+        else
+        {
+            core = new TweenCore(this);
+            made++;
+        }
         core.Activate(engine.Time.FrameCount, DefaultEase, sequence);
         active.Add((core, core.Version));
         return core;

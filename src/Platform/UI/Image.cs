@@ -19,7 +19,8 @@ public sealed class Image : Graphic
     private ImageShape shape;
     private float cornerRadius;
     private bool preserveAspect;
-    private UiMesh? mesh;
+    // Made with the image (panels are built while loading) rather than when a panel first shows mid-run.
+    private UiMesh mesh = new();
     private bool meshDirty = true;
     private Rect meshRect;
     private float meshPixelsPerUnit;
@@ -53,7 +54,6 @@ public sealed class Image : Graphic
     /// </summary>
     public UiMesh GetMesh(Rect rect, float pixelsPerUnit)
     {
-        mesh ??= new UiMesh();
         var finer = meshPixelsPerUnit <= 0 || MathF.Abs(pixelsPerUnit - meshPixelsPerUnit) > meshPixelsPerUnit * 0.1f;
         if (!meshDirty && rect == meshRect && !finer) return mesh;
         ImageGeometry.Build(mesh, DrawnRect(rect), shape, cornerRadius, type, fillMethod, fillOrigin, fillClockwise, fillAmount, pixelsPerUnit);
@@ -66,7 +66,7 @@ public sealed class Image : Graphic
     protected internal override void OnCloned(Component original)
     {
         base.OnCloned(original);
-        mesh = null;
+        mesh = new UiMesh();
         meshDirty = true;
     }
 

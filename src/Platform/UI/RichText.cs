@@ -26,7 +26,7 @@ public sealed class RichText
     public IReadOnlyList<TextRun> Runs => runs;
 
     /// <summary>Parses <paramref name="text"/>; with <paramref name="richText"/> off every character is shown as written.</summary>
-    public void Parse(string text, bool richText, float baseSize, bool baseBold)
+    public void Parse(ReadOnlySpan<char> text, bool richText, float baseSize, bool baseBold)
     {
         runs.Clear();
         colors.Clear();
@@ -40,8 +40,9 @@ public sealed class RichText
             var c = text[i];
             if (richText && c == '<')
             {
-                var close = text.IndexOf('>', i + 1);
-                if (close > i && TryReadTag(text.AsSpan(i + 1, close - i - 1), baseSize, out var tag, out var color, out var size))
+                var found = text[(i + 1)..].IndexOf('>');
+                var close = found < 0 ? -1 : i + 1 + found;
+                if (close > i && TryReadTag(text.Slice(i + 1, close - i - 1), baseSize, out var tag, out var color, out var size))
                 {
                     AddRun(runStart, baseSize, baseBold);
                     runStart = Length;

@@ -11,6 +11,10 @@ namespace StompCity.Platform.UI;
 public sealed class Text : Graphic
 {
     private string content = "";
+    // Characters written by SetNumber, shown in place of content while numberLength is not negative; room for any
+    // whole number of 64 bits with group separators is made with the label.
+    private char[] numberChars = new char[32];
+    private int numberLength = -1;
     private float fontSize = 36;
     private bool bold;
     private TextAnchor alignment = TextAnchor.MiddleCenter;
@@ -20,16 +24,60 @@ public sealed class Text : Graphic
     private float lineSpacing = 1;
     private bool autoSize;
     private float minFontSize = 10;
-    private RichText? parsed;
+    // Made with the label (panels are built while loading) rather than when a panel first shows mid-run.
+    private RichText parsed = new();
     private bool parseDirty = true;
-    private TextLayout? layout;
+    private TextLayout layout = new();
     private TextLayout? measure;
     private bool layoutDirty = true;
     private Rect layoutRect;
     private int layoutMetricsVersion = -1;
 
     /// <summary>The text as written, tags included; null counts as empty.</summary>
-    public string Content { get => content; set => SetParsed(ref content, value ?? ""); }
+    public string Content
+    {
+        get
+        {
+            if (numberLength >= 0)
+            {
+                content = new string(numberChars, 0, numberLength);
+                numberLength = -1;
+            }
+            return content;
+        }
+        set
+        {
+            if (numberLength < 0)
+            {
+                SetParsed(ref content, value ?? "");
+                return;
+            }
+            numberLength = -1;
+            content = value ?? "";
+            parseDirty = true;
+        }
+    }
+
+    /// <summary>
+    /// Shows <paramref name="value"/> as <c>value.ToString(format, provider)</c> would, without making a string: a
+    /// counter that changes every few frames (gold, a score) allocates nothing. Reading <see cref="Content"/>
+    /// afterwards makes the string once.
+    /// </summary>
+    public void SetNumber(long value, string? format = null, IFormatProvider? provider = null)
+    {
+        Span<char> buffer = stackalloc char[64];
+        if (!value.TryFormat(buffer, out var written, format, provider))
+        {
+            Content = value.ToString(format, provider);
+            return;
+        }
+        var text = buffer[..written];
+        if (text.SequenceEqual(Shown)) return;
+        if (numberChars.Length < written) numberChars = new char[written];
+        text.CopyTo(numberChars);
+        numberLength = written;
+        parseDirty = true;
+    }
 
     /// <summary>Size in canvas units; at least 0.</summary>
     public float FontSize { get => fontSize; set => SetParsed(ref fontSize, MathF.Max(0, value)); }
@@ -82,7 +130,6 @@ public sealed class Text : Graphic
     {
         var ui = UiSystem.Current;
         var text = Parsed();
-        layout ??= new TextLayout();
         if (!layoutDirty && rect == layoutRect && layoutMetricsVersion == ui.FontMetricsVersion) return layout;
         layout.Build(text, rect, Settings, ui.FontMetrics);
         layoutDirty = false;
@@ -106,19 +153,20 @@ public sealed class Text : Graphic
     protected internal override void OnCloned(Component original)
     {
         base.OnCloned(original);
-        parsed = null;
-        layout = null;
+        parsed = new RichText();
+        layout = new TextLayout();
         measure = null;
         parseDirty = layoutDirty = true;
     }
+
+    private ReadOnlySpan<char> Shown => numberLength >= 0 ? numberChars.AsSpan(0, numberLength) : content;
 
     private TextSettings Settings => new(fontSize, alignment, wrapping, overflow, lineSpacing, autoSize, minFontSize);
 
     private RichText Parsed()
     {
-        parsed ??= new RichText();
         if (!parseDirty) return parsed;
-        parsed.Parse(content, richText, fontSize, bold);
+        parsed.Parse(Shown, richText, fontSize, bold);
         parseDirty = false;
         layoutDirty = true;
         return parsed;

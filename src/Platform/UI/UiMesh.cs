@@ -8,7 +8,8 @@ namespace StompCity.Platform.UI;
 /// </summary>
 public sealed class UiMesh
 {
-    private UiVertex[] vertices = new UiVertex[48];
+    // Enough for a rounded bar at any fill amount, so a bar filling up mid-run does not grow it.
+    private UiVertex[] vertices = new UiVertex[96];
     private Rect uvRect;
 
     public int VertexCount { get; private set; }

@@ -1,3 +1,4 @@
+using StompCity.Game.Scene;
 using StompCity.Game.Services;
 
 namespace StompCity.Game.Tests.Flow;
@@ -33,6 +34,22 @@ public sealed class BootTests
         // Half way once the scene is built, then on through the two seconds' wait.
         Assert.Contains(seen, v => v is > 0.55f and < 0.95f);
         Assert.Equal(1f, seen[^1]);
+    }
+
+    [Fact]
+    public void The_loading_screen_waits_for_a_game_scene_registered_after_it_started_and_then_loads_it()
+    {
+        using var game = new GameFixture(remoteWait: 0, registerGame: false);
+        var loader = game.Engine.Scenes.FindObjectOfType<StompCity.Game.Flow.LoadingControl>()!;
+
+        // Well past the quarter second after which the loader asks for the game scene.
+        game.Host.StepSeconds(1f);
+        Assert.Equal(GameScenes.Loading, game.Engine.Scenes.Active.Name);
+        Assert.Null(loader.async);
+
+        GameScenes.RegisterGame(game.Engine, GameFixture.Content);
+        game.Host.StepUntil(() => game.InGameScene, 60);
+        Assert.True(game.InGameScene);
     }
 
     [Fact]

@@ -16,10 +16,15 @@ internal sealed class GameFixture : IDisposable
 {
     private static GameContent? content;
 
+    /// <summary>The shipped content, parsed once for every fixture.</summary>
+    public static GameContent Content => content ??= GameContent.Load();
+
     /// <param name="remoteWait">Seconds the loader waits for the remote configuration.</param>
     /// <param name="level">The level to boot into, as with --level; the saved one when none.</param>
+    /// <param name="registerGame">False starts as the window does, before the game scene is registered.</param>
     public GameFixture(int? remoteWait = 0, int? level = null, AdViewer viewer = AdViewer.WatchesToEnd, bool online = true,
-        string? dataDirectory = null, bool openStorageInBackground = false, int storageLockWaitSeconds = SaveStore.DefaultLockWaitSeconds)
+        string? dataDirectory = null, bool openStorageInBackground = false, int storageLockWaitSeconds = SaveStore.DefaultLockWaitSeconds,
+        bool registerGame = true)
     {
         App = new HeadlessApp { IsInternetReachable = online };
         Host = new HeadlessHost(new EngineOptions
@@ -30,9 +35,9 @@ internal sealed class GameFixture : IDisposable
             StorageLockWaitSeconds = storageLockWaitSeconds,
         });
         if (openStorageInBackground) Host.Engine.OpenStorageInBackground();
-        content ??= GameContent.Load();
         if (level is { } start) LevelOverride.Apply(Host.Engine.Storage, start);
-        GameScenes.Register(Host.Engine, content);
+        if (registerGame) GameScenes.Register(Host.Engine, Content);
+        else Host.Engine.Scenes.Register(GameScenes.Loading, LoadingSceneBuilder.Build);
         // The remote configuration's fetch lands a couple of frames after start, well before the loader reads it.
         if (remoteWait is { } seconds)
             Host.Engine.Services.RemoteConfig = new StandInRemoteConfig(Host.Engine, null, new Dictionary<string, double> { [RemoteConfigControl.TimeLoadStartAppKey] = seconds });

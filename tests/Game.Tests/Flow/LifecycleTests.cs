@@ -120,6 +120,24 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_slow_motion_after_one_that_ended_holds_for_its_own_time()
+    {
+        var first = false;
+        game.Game.SetTimeScale(0.2f, 0.5f, () => first = true);
+        game.Host.StepUntil(() => first, 60 * 5);
+        Assert.Equal(1f, game.Engine.Time.TimeScale);
+
+        var second = false;
+        game.Game.SetTimeScale(0.5f, 0.5f, () => second = true);
+        game.Host.StepSeconds(0.9f);
+        Assert.False(second);
+        Assert.Equal(0.5f, game.Engine.Time.TimeScale);
+        game.Host.StepSeconds(0.2f);
+        Assert.True(second);
+        Assert.Equal(1f, game.Engine.Time.TimeScale);
+    }
+
+    [Fact]
     public void The_stage_counter_counts_game_seconds_and_stops_on_a_loss()
     {
         game.Game.RealTimePlayOnStage();

@@ -107,6 +107,33 @@ public sealed class MoveHelperTests : IDisposable
         Assert.Equal(1, completed);
     }
 
+    [Fact]
+    public void A_kept_move_started_again_drops_the_first_and_follows_the_second()
+    {
+        var other = new SceneObject("other").Transform;
+        mover.Position = Vector3.Zero;
+        target.Position = new Vector3(0, 0, 10);
+        other.Position = new Vector3(10, 0, 0);
+        var move = new TargetMove();
+        int first = 0, second = 0;
+
+        var running = FrameworkUtility.MoveToTarget(runner, move, default, mover, target, 0.5f, 0f, () => first++);
+        host.StepSeconds(0.25f);
+        Assert.True(mover.Position.Z > 1f);
+        running = FrameworkUtility.MoveToTarget(runner, move, running, mover, other, 0.5f, 0f, () => second++);
+        host.StepSeconds(0.6f);
+
+        Assert.False(host.Engine.Scheduler.IsRunning(running));
+        Assert.Equal(other.Position, mover.Position);
+        Assert.Equal(0, first);
+        Assert.Equal(1, second);
+
+        running = FrameworkUtility.MoveToTarget(runner, move, running, mover, target, 0f, 0f, () => second++);
+        host.StepFrames(2);
+        Assert.Equal(target.Position, mover.Position);
+        Assert.Equal(2, second);
+    }
+
     private sealed class Marker : Component
     {
     }

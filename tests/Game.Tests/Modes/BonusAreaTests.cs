@@ -34,6 +34,21 @@ public sealed class BonusAreaTests : IDisposable
     }
 
     [Fact]
+    public void The_row_is_laid_out_with_the_cubes_copied_while_the_game_loaded()
+    {
+        var pool = PoolManager.Instance.poolDestroy!;
+        var template = Area.bonusCubeTemplate!.Transform;
+        Assert.Equal(30, pool.IdleCount(template));
+
+        Area.Spawn(Pivot, 5);
+        Area.Spawn(Pivot, 2);
+
+        Assert.Equal(30, pool.CopyCount(template));
+        Assert.Equal(0, pool.IdleCount(template));
+        Assert.Equal(30, Area.cubeList.Count);
+    }
+
+    [Fact]
     public void A_new_row_sends_the_old_cubes_back_first_and_releasing_nothing_is_harmless()
     {
         Area.Release();

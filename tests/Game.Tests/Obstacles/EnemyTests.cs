@@ -57,6 +57,24 @@ public sealed class EnemyTests : IDisposable
     }
 
     [Fact]
+    public void Two_copies_of_one_enemy_hit_together_each_leap_at_the_body()
+    {
+        var template = ObstacleEnemyBuilder.Build();
+        var left = world.Place<ObstacleEnemy>(template, new Vector3(-6, 0, 10));
+        var right = world.Place<ObstacleEnemy>(template, new Vector3(6, 0, 12));
+        world.Player.Transform.Position = new Vector3(0, 0, 4);
+        world.Host.StepFrames(1);
+
+        left.AffectPlayer(world.Player);
+        right.AffectPlayer(world.Player);
+        world.Host.StepSeconds(0.55f);
+
+        var body = world.Player.body_TF!.Position;
+        Assert.True(Vector3.Distance(left.moveBody!.Position, body) < 0.5f);
+        Assert.True(Vector3.Distance(right.moveBody!.Position, body) < 0.5f);
+    }
+
+    [Fact]
     public void Broken_by_the_boss_it_is_knocked_away_where_it_stands()
     {
         var enemy = PlaceEnemy(new Vector3(0, 0, 10));

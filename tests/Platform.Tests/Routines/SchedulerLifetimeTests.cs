@@ -31,6 +31,25 @@ public sealed class SchedulerLifetimeTests : IDisposable
     }
 
     [Fact]
+    public void Reserved_routine_states_run_routines_with_handles_of_their_own()
+    {
+        Scheduler.Reserve(3);
+        var ticks = new[] { new List<int>(), new List<int>(), new List<int>() };
+        var handles = new RoutineHandle[3];
+        for (var i = 0; i < handles.Length; i++) handles[i] = Scheduler.Run(Ticker(ticks[i]));
+        host.StepFrames(2);
+        Scheduler.Stop(handles[1]);
+        host.StepFrames(1);
+
+        Assert.Equal(3, handles.Distinct().Count());
+        Assert.Equal(new[] { 0, 1, 2, 3 }, ticks[0]);
+        Assert.Equal(new[] { 0, 1, 2 }, ticks[1]);
+        Assert.True(Scheduler.IsRunning(handles[2]));
+        Assert.False(Scheduler.IsRunning(handles[1]));
+        Assert.Equal(2, Scheduler.RunningCount);
+    }
+
+    [Fact]
     public void Stop_during_a_wait_ends_the_routine_runs_its_finally_and_stale_handles_stay_ended()
     {
         var resumed = false;

@@ -63,6 +63,28 @@ public sealed class TweenLifetimeTests : TweenStage
     }
 
     [Fact]
+    public void Reserved_tweens_are_the_ones_handed_out_and_come_back_to_the_pool()
+    {
+        Tweens.Reserve(8);
+        Tweens.Reserve(4);
+        Assert.Equal(8, Tweens.PooledCount);
+
+        var values = new float[8];
+        for (var i = 0; i < values.Length; i++)
+        {
+            var slot = i;
+            Tweens.To(() => values[slot], v => values[slot] = v, slot + 1, 0.1f);
+        }
+        Assert.Equal(0, Tweens.PooledCount);
+        host.StepFrames(10);
+
+        Assert.Equal(new float[] { 1, 2, 3, 4, 5, 6, 7, 8 }, values);
+        Assert.Equal(8, Tweens.PooledCount);
+        Tweens.Reserve(8);
+        Assert.Equal(8, Tweens.PooledCount);
+    }
+
+    [Fact]
     public void Kill_by_target_or_id_stops_exactly_those_tweens()
     {
         var target = new object();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using StompCity.Platform.Scene;
 using StompCity.Platform.UI;
@@ -67,5 +68,48 @@ public sealed class TextLabelTests : IDisposable
         Assert.Single(copy.GetLayout().Glyphs);
         Assert.NotSame(originalLayout, copy.GetLayout());
         Assert.Equal(6, label.GetLayout().Glyphs.Count);
+    }
+
+    [Theory]
+    [InlineData(0, null, "0")]
+    [InlineData(-42, null, "-42")]
+    [InlineData(1234567, "N0", "1,234,567")]
+    [InlineData(9_000_000_000, "N0", "9,000,000,000")]
+    public void A_number_shows_as_its_formatted_text(long value, string? format, string shown)
+    {
+        label.SetNumber(value, format, CultureInfo.InvariantCulture);
+        Assert.Equal(shown.Length, label.GetLayout().Glyphs.Count);
+        Assert.Equal(shown, label.Content);
+        Assert.Equal(shown.Length, label.GetLayout().Glyphs.Count);
+    }
+
+    [Fact]
+    public void Numbers_and_written_text_replace_each_other()
+    {
+        label.SetNumber(12);
+        Assert.Equal(2, label.GetLayout().Glyphs.Count);
+        label.Content = "LEVEL 1";
+        Assert.Equal(6, label.GetLayout().Glyphs.Count);
+        Assert.Equal("LEVEL 1", label.Content);
+        label.SetNumber(345);
+        label.SetNumber(6);
+        Assert.Single(label.GetLayout().Glyphs);
+        Assert.Equal("6", label.Content);
+        // The text written after a number that was read back must still replace it.
+        label.Content = "6";
+        label.SetNumber(78);
+        label.Content = "6";
+        Assert.Equal("6", label.Content);
+        Assert.Single(label.GetLayout().Glyphs);
+    }
+
+    [Fact]
+    public void A_copied_label_keeps_its_own_digits()
+    {
+        label.SetNumber(100);
+        var copy = SceneObject.Instantiate(label.SceneObject, ui.Root).GetComponent<Text>()!;
+        copy.SetNumber(7);
+        Assert.Equal("100", label.Content);
+        Assert.Equal("7", copy.Content);
     }
 }

@@ -6,14 +6,13 @@ namespace StompCity.Platform.Tweening.Drivers;
 /// </summary>
 internal sealed class BoundValueDriver<TTarget, T> : ValueDriver<T> where TTarget : class where T : struct
 {
-    private static readonly Stack<BoundValueDriver<TTarget, T>> pool = new();
     private TTarget? target;
     private Func<TTarget, T>? getter;
     private Action<TTarget, T>? setter;
 
     public static BoundValueDriver<TTarget, T> Rent(TTarget target, Func<TTarget, T> getter, Action<TTarget, T> setter, T end)
     {
-        var driver = pool.Count > 0 ? pool.Pop() : new BoundValueDriver<TTarget, T>();
+        var driver = DriverPool<BoundValueDriver<TTarget, T>>.Rent();
         driver.target = target;
         driver.getter = getter;
         driver.setter = setter;
@@ -26,7 +25,7 @@ internal sealed class BoundValueDriver<TTarget, T> : ValueDriver<T> where TTarge
         target = null;
         getter = null;
         setter = null;
-        pool.Push(this);
+        DriverPool<BoundValueDriver<TTarget, T>>.Return(this);
     }
 
     protected override T Read() => getter!(target!);

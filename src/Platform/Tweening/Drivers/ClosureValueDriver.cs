@@ -3,13 +3,12 @@ namespace StompCity.Platform.Tweening.Drivers;
 /// <summary>A value reached through a getter and a setter delegate.</summary>
 internal sealed class ClosureValueDriver<T> : ValueDriver<T> where T : struct
 {
-    private static readonly Stack<ClosureValueDriver<T>> pool = new();
     private Func<T>? getter;
     private Action<T>? setter;
 
     public static ClosureValueDriver<T> Rent(Func<T> getter, Action<T> setter, T end)
     {
-        var driver = pool.Count > 0 ? pool.Pop() : new ClosureValueDriver<T>();
+        var driver = DriverPool<ClosureValueDriver<T>>.Rent();
         driver.getter = getter;
         driver.setter = setter;
         driver.SetEnd(end);
@@ -20,7 +19,7 @@ internal sealed class ClosureValueDriver<T> : ValueDriver<T> where T : struct
     {
         getter = null;
         setter = null;
-        pool.Push(this);
+        DriverPool<ClosureValueDriver<T>>.Return(this);
     }
 
     protected override T Read() => getter!();

@@ -10,7 +10,6 @@ namespace StompCity.Platform.Tweening.Drivers;
 /// </summary>
 internal sealed class PunchScaleDriver : TweenDriver
 {
-    private static readonly Stack<PunchScaleDriver> pool = new();
     private Transform? transform;
     private Vector3 start;
     private Vector3 punch;
@@ -21,7 +20,7 @@ internal sealed class PunchScaleDriver : TweenDriver
 
     public static PunchScaleDriver Rent(Transform transform, Vector3 punch, int vibrato, float elasticity)
     {
-        var driver = pool.Count > 0 ? pool.Pop() : new PunchScaleDriver();
+        var driver = DriverPool<PunchScaleDriver>.Rent();
         driver.transform = transform;
         driver.punch = punch;
         driver.vibrato = Math.Max(1, vibrato);
@@ -49,6 +48,6 @@ internal sealed class PunchScaleDriver : TweenDriver
     public override void Release()
     {
         transform = null;
-        pool.Push(this);
+        DriverPool<PunchScaleDriver>.Return(this);
     }
 }

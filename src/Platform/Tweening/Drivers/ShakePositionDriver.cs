@@ -10,7 +10,6 @@ namespace StompCity.Platform.Tweening.Drivers;
 /// </summary>
 internal sealed class ShakePositionDriver : TweenDriver
 {
-    private static readonly Stack<ShakePositionDriver> pool = new();
     private Transform? transform;
     private Vector3 strength;
     private int segments;
@@ -26,7 +25,7 @@ internal sealed class ShakePositionDriver : TweenDriver
 
     public static ShakePositionDriver Rent(Transform transform, Vector3 strength, int segments, float randomness, bool fadeOut)
     {
-        var driver = pool.Count > 0 ? pool.Pop() : new ShakePositionDriver();
+        var driver = DriverPool<ShakePositionDriver>.Rent();
         driver.transform = transform;
         driver.strength = strength;
         driver.segments = Math.Max(1, segments);
@@ -63,7 +62,7 @@ internal sealed class ShakePositionDriver : TweenDriver
     public override void Release()
     {
         transform = null;
-        pool.Push(this);
+        DriverPool<ShakePositionDriver>.Return(this);
     }
 
     private static Vector3 RandomUnit(Random random)

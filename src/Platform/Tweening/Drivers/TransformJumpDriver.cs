@@ -10,7 +10,6 @@ namespace StompCity.Platform.Tweening.Drivers;
 /// </summary>
 internal sealed class TransformJumpDriver : TweenDriver
 {
-    private static readonly Stack<TransformJumpDriver> pool = new();
     private Transform? transform;
     private bool local;
     private Vector3 start;
@@ -22,7 +21,7 @@ internal sealed class TransformJumpDriver : TweenDriver
 
     public static TransformJumpDriver Rent(Transform transform, bool local, Vector3 end, float power, int count)
     {
-        var driver = pool.Count > 0 ? pool.Pop() : new TransformJumpDriver();
+        var driver = DriverPool<TransformJumpDriver>.Rent();
         driver.transform = transform;
         driver.local = local;
         driver.end = end;
@@ -50,6 +49,6 @@ internal sealed class TransformJumpDriver : TweenDriver
     public override void Release()
     {
         transform = null;
-        pool.Push(this);
+        DriverPool<TransformJumpDriver>.Return(this);
     }
 }

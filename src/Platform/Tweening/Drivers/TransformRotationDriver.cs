@@ -6,7 +6,6 @@ namespace StompCity.Platform.Tweening.Drivers;
 /// <summary>Turns a transform in world or local space, along the shortest arc or through full Euler turns.</summary>
 internal sealed class TransformRotationDriver : TweenDriver
 {
-    private static readonly Stack<TransformRotationDriver> pool = new();
     private Transform? transform;
     private bool local;
     private RotationTarget kind;
@@ -73,12 +72,12 @@ internal sealed class TransformRotationDriver : TweenDriver
     public override void Release()
     {
         transform = null;
-        pool.Push(this);
+        DriverPool<TransformRotationDriver>.Return(this);
     }
 
     private static TransformRotationDriver Rent(Transform transform, bool local, RotationTarget kind)
     {
-        var driver = pool.Count > 0 ? pool.Pop() : new TransformRotationDriver();
+        var driver = DriverPool<TransformRotationDriver>.Rent();
         driver.transform = transform;
         driver.local = local;
         driver.kind = kind;

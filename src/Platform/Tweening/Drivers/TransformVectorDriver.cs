@@ -9,7 +9,6 @@ namespace StompCity.Platform.Tweening.Drivers;
 /// </summary>
 internal sealed class TransformVectorDriver : TweenDriver
 {
-    private static readonly Stack<TransformVectorDriver> pool = new();
     private Transform? transform;
     private TransformVectorProperty property;
     private TweenAxes axes;
@@ -20,7 +19,7 @@ internal sealed class TransformVectorDriver : TweenDriver
 
     public static TransformVectorDriver Rent(Transform transform, TransformVectorProperty property, TweenAxes axes, Vector3 end)
     {
-        var driver = pool.Count > 0 ? pool.Pop() : new TransformVectorDriver();
+        var driver = DriverPool<TransformVectorDriver>.Rent();
         driver.transform = transform;
         driver.property = property;
         driver.axes = axes;
@@ -56,7 +55,7 @@ internal sealed class TransformVectorDriver : TweenDriver
     public override void Release()
     {
         transform = null;
-        pool.Push(this);
+        DriverPool<TransformVectorDriver>.Return(this);
     }
 
     private Vector3 Read() => property switch
