@@ -63,7 +63,7 @@ internal sealed class TriggerTracker
         var kept = 0;
         for (var i = 0; i < count; i++)
         {
-            var e = entries[i];
+            ref var e = ref entries[i];
             var c = e.Collider;
             if (c.RegistrationId != e.Id) continue;
             var body = c.StepRigidbody;
@@ -87,24 +87,26 @@ internal sealed class TriggerTracker
                 Accumulate(sum, sumSquares, 1, centre.Y);
                 Accumulate(sum, sumSquares, 2, centre.Z);
                 taking++;
+                // An unchanged entry keeps the bounds it had along the axis.
+                if (e.Changed) PlaceOnAxis(ref e, s);
             }
-            entries[kept++] = e;
+            else e.Min = e.Max = float.PositiveInfinity;
+            if (kept != i) entries[kept] = e;
+            kept++;
         }
         Array.Clear(entries, kept, count - kept);
         count = kept;
+        var before = axis;
         ChooseAxis(sum, sumSquares, taking);
+        if (axis == before) return;
         for (var i = 0; i < count; i++)
-        {
-            ref var e = ref entries[i];
-            if (!e.TakesPart)
-            {
-                e.Min = e.Max = float.PositiveInfinity;
-                continue;
-            }
-            ref readonly var s = ref e.Collider.GetWorldShape();
-            e.Min = axis == 0 ? s.Min.X : axis == 1 ? s.Min.Y : s.Min.Z;
-            e.Max = axis == 0 ? s.Max.X : axis == 1 ? s.Max.Y : s.Max.Z;
-        }
+            if (entries[i].TakesPart) PlaceOnAxis(ref entries[i], entries[i].Collider.GetWorldShape());
+    }
+
+    private void PlaceOnAxis(ref SweepEntry e, in WorldShape s)
+    {
+        e.Min = axis == 0 ? s.Min.X : axis == 1 ? s.Min.Y : s.Min.Z;
+        e.Max = axis == 0 ? s.Max.X : axis == 1 ? s.Max.Y : s.Max.Z;
     }
 
     private static void Accumulate(Span<double> sum, Span<double> sumSquares, int i, float v)
