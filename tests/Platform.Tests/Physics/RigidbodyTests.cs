@@ -326,6 +326,31 @@ public sealed class RigidbodyTests : PhysicsFixture
     }
 
     [Fact]
+    public void A_still_collider_given_a_body_falls_and_stands_still_again_once_the_body_is_gone()
+    {
+        var o = At("crate", new Vector3(0, 5, 0));
+        Box(o, Vector3.One);
+        Host.StepFrames(10);
+        Near(new Vector3(0, 5, 0), o.Transform.Position);
+
+        var body = Body(o);
+        Host.StepFrames(10);
+        Assert.True(o.Transform.Position.Y < 4.9f, $"the crate hung at {o.Transform.Position}");
+
+        SceneObject.Destroy(body);
+        Host.StepFrames(1);
+        var held = o.Transform.Position;
+        Host.StepFrames(10);
+        Assert.Equal(held, o.Transform.Position);
+        // Static again: a body dropped on it now lands on it.
+        var ball = At("ball", held + new Vector3(0, 2, 0));
+        Sphere(ball, 0.25f);
+        Body(ball);
+        Host.StepFrames(60);
+        Assert.True(ball.Transform.Position.Y > held.Y + 0.5f, $"the ball fell to {ball.Transform.Position}");
+    }
+
+    [Fact]
     public void Forces_on_a_kinematic_body_do_nothing_and_switching_to_dynamic_resumes_the_kept_velocity()
     {
         Physics.Gravity = Vector3.Zero;
