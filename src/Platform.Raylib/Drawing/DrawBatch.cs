@@ -1,11 +1,8 @@
 namespace StompCity.Desktop.Drawing;
 
-/// <summary>The instances of one batch key gathered this frame, and where they sit in the instance buffer.</summary>
+/// <summary>One batch key's draw in a frame: how many instances it gathered and where they sit in the instance buffer.</summary>
 internal sealed class DrawBatch
 {
-    private InstanceData[] instances = new InstanceData[16];
-    private float[] depths = new float[16];
-
     public DrawBatch(BatchKey key)
     {
         Key = key;
@@ -15,31 +12,28 @@ internal sealed class DrawBatch
     public BatchKey Key { get; }
     /// <summary>The frame the instances were gathered in.</summary>
     public long Frame { get; private set; }
+    /// <summary>The last frame it was drawn in or asked to be ready for.</summary>
+    public long LastWanted { get; set; } = -1;
     public int Count { get; private set; }
-    public int BufferOffset { get; set; }
+    /// <summary>Index of its first instance in the instance buffer.</summary>
+    public int Start { get; set; }
+    public int BufferOffset => Start * InstanceData.Stride;
     /// <summary>Distance from the camera of the nearest instance.</summary>
     public float NearestDepth { get; private set; }
-    public ReadOnlySpan<InstanceData> Instances => instances.AsSpan(0, Count);
+    /// <summary>Where the next of its instances goes while the frame's instances are laid out.</summary>
+    internal int Cursor { get; set; }
 
     public void Begin(long frame)
     {
         Frame = frame;
+        LastWanted = frame;
         Count = 0;
         NearestDepth = float.MaxValue;
     }
 
-    public void Add(in InstanceData data, float depth)
+    public void AddInstance(float depth)
     {
-        if (Count == instances.Length)
-        {
-            Array.Resize(ref instances, instances.Length * 2);
-            Array.Resize(ref depths, depths.Length * 2);
-        }
-        depths[Count] = depth;
-        instances[Count++] = data;
+        Count++;
         if (depth < NearestDepth) NearestDepth = depth;
     }
-
-    /// <summary>Nearest first, so the depth test rejects hidden surfaces before they are shaded.</summary>
-    public void SortNearFirst() => Array.Sort(depths, instances, 0, Count);
 }

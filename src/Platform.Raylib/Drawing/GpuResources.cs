@@ -8,7 +8,7 @@ namespace StompCity.Desktop.Drawing;
 /// </summary>
 internal sealed class GpuResources : IDisposable
 {
-    private const long UnusedFramesBeforeRelease = 600;
+    private const long UnusedFramesBeforeRelease = BatchList.UnusedFramesBeforeRelease;
 
     private readonly Dictionary<Mesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Texture, GpuTexture> textures = new(ReferenceEqualityComparer.Instance);
@@ -18,6 +18,9 @@ internal sealed class GpuResources : IDisposable
 
     /// <summary>Number of the frame being drawn.</summary>
     public long Frame => frame;
+
+    /// <summary>True in the frame at whose end copies unused for a while are released.</summary>
+    public bool ReleasesAfterThisFrame => (frame + 1) % UnusedFramesBeforeRelease == 0;
 
     public GpuMesh Mesh(Mesh mesh)
     {

@@ -10,8 +10,9 @@ namespace StompCity.Desktop.Drawing;
 /// <summary>
 /// Draws the main camera's view of the render world: opaque meshes batched by mesh, material and texture and drawn
 /// instanced, then outlines as inverted hulls, then blob shadows, transparent meshes and particles blended without
-/// writing depth (in the order they were gathered, not sorted by distance). Nothing is allocated per frame once the
-/// pools have grown to the scene.
+/// writing depth (in the order they were gathered, not sorted by distance). What enabled objects draw with (batches
+/// and their room, meshes and textures on the GPU) is made when they are enabled, not when they come into view, so
+/// a level allocates and uploads while it loads and a running frame allocates nothing.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -33,6 +34,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Material outlineMaterial = new("Outline") { Lit = false };
     private readonly Texture softDisc = ProceduralTextures.SoftDisc();
     private readonly EffectDrawer effects = new();
+    private int preparedVersion = -1;
+    private int prepareRound;
 
     public void Draw(Engine engine)
     {
@@ -49,13 +52,14 @@ internal sealed class SceneRenderer : IDisposable
         var viewProjection = camera.WorldToCameraMatrix * camera.ProjectionMatrix;
         var frustum = new Frustum(viewProjection);
         var outline = camera.GetComponent<OutlineEffect>() is { IsActiveAndEnabled: true } o ? o : null;
+        Prepare(world);
         Gather(world, camera, frustum, outline != null, stats);
         opaque.SortNearFirst();
 
         instances.Begin();
-        AppendAll(opaque);
-        AppendAll(outlines);
-        AppendAll(blended);
+        opaque.LayOut(instances, nearFirst: true);
+        outlines.LayOut(instances, nearFirst: false);
+        blended.LayOut(instances, nearFirst: false);
         instances.Upload();
 
         Rlgl.DrawRenderBatchActive();
@@ -70,7 +74,7 @@ internal sealed class SceneRenderer : IDisposable
         shader.SetOutline(0, default);
         // Opaque surfaces replace what is behind them: blending would only cost a read of every covered pixel.
         Rlgl.DisableColorBlend();
-        DrawAll(shader, opaque, stats);
+        DrawAll(shader, opaque, stats, flushAt: opaque.Count / 2);
         if (outline != null && outlines.Count > 0)
         {
             var c = outline.Color;
@@ -128,11 +132,10 @@ internal sealed class SceneRenderer : IDisposable
             }
             if (!frustum.Intersects(bounds)) continue;
             stats.VisibleRenderers++;
-            var material = r.SharedMaterial ?? plain;
             var data = new InstanceData(model, r.ResolvedColor);
             var depth = NearestDistance(bounds, eye);
-            (material.IsTransparent ? blended : opaque).Add(new BatchKey(mesh, material, r.ResolvedTexture), data, depth);
-            if (outlineOn && r.Outline) outlines.Add(new BatchKey(mesh, outlineMaterial, null), data, depth);
+            PassOf(r, mesh, out var key).Add(key, data, depth);
+            if (outlineOn && r.Outline) outlines.Add(OutlineKey(mesh), data, depth);
         }
         var shadows = world.Shadows;
         for (var i = 0; i < shadows.Count; i++)
@@ -153,7 +156,7 @@ internal sealed class SceneRenderer : IDisposable
         // The quad faces -Z; a quarter turn about X lays it face up on the ground.
         var model = Matrix4x4.CreateScale(radius * 2, radius * 2, 1) * Matrix4x4.CreateRotationX(MathF.PI / 2) *
                     Matrix4x4.CreateTranslation(ground + new Vector3(0, ShadowLift, 0));
-        blended.Add(new BatchKey(Mesh.Quad, shadowMaterial, softDisc), new InstanceData(model, color), 0);
+        blended.Add(ShadowKey, new InstanceData(model, color), 0);
     }
 
     private void GatherParticles(RenderWorld world, Camera camera, int mask)
@@ -165,10 +168,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             var ps = systems[i];
             if (ps.ParticleCount == 0 || (mask & (1 << ps.SceneObject.Layer)) == 0) continue;
-            var key = ps.Mesh != null
-                ? new BatchKey(ps.Mesh, particleMeshMaterial, null)
-                : new BatchKey(Mesh.Quad, particleMaterial, ps.Texture ?? softDisc);
-            var list = ps.Mesh != null ? opaque : blended;
+            var list = PassOf(ps, out var key);
             foreach (ref readonly var p in ps.Particles)
             {
                 var model = Matrix4x4.CreateScale(p.Size) * facing * Matrix4x4.CreateTranslation(p.Position);
@@ -177,18 +177,93 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Makes ready what enabled renderers, blob shadows and particle systems draw with, in view or not: each
+    /// batch, with room for every object sharing its key, and each mesh and texture on the GPU. Done for the objects
+    /// enabled since the last time (a level load, pieces appearing), so nothing is made in the frame an object first
+    /// comes into view; before each release sweep every object is counted afresh, so nothing enabled is let go.
+    /// </summary>
+    private void Prepare(RenderWorld world)
+    {
+        var recount = resources.ReleasesAfterThisFrame;
+        if (world.Version == preparedVersion && !recount) return;
+        preparedVersion = world.Version;
+        if (recount || prepareRound == 0)
+        {
+            prepareRound++;
+            opaque.ForgetWants();
+            outlines.ForgetWants();
+            blended.ForgetWants();
+        }
+        var renderers = world.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (renderer.PreparedRound == prepareRound || renderer is not MeshRenderer { Mesh: { } mesh } r) continue;
+            r.PreparedRound = prepareRound;
+            PassOf(r, mesh, out var key).Want(key, 1);
+            MakeResident(key);
+            if (r.Outline) outlines.Want(OutlineKey(mesh), 1);
+            if (r.CastBlobShadow) blended.Want(ShadowKey, 1);
+        }
+        var shadows = world.Shadows;
+        for (var i = 0; i < shadows.Count; i++)
+        {
+            if (shadows[i].PreparedRound == prepareRound) continue;
+            shadows[i].PreparedRound = prepareRound;
+            blended.Want(ShadowKey, 1);
+        }
+        var systems = world.ParticleSystems;
+        for (var i = 0; i < systems.Count; i++)
+        {
+            var ps = systems[i];
+            if (ps.PreparedRound == prepareRound) continue;
+            ps.PreparedRound = prepareRound;
+            PassOf(ps, out var key).Want(key, Math.Max(1, ps.MaxParticles));
+            MakeResident(key);
+        }
+        MakeResident(ShadowKey);
+        instances.Reserve(opaque.Wanted + outlines.Wanted + blended.Wanted);
+    }
+
+    private void MakeResident(in BatchKey key)
+    {
+        resources.Mesh(key.Mesh);
+        if (key.Texture != null) resources.Texture(key.Texture);
+    }
+
+    private BatchList PassOf(MeshRenderer r, Mesh mesh, out BatchKey key)
+    {
+        var material = r.SharedMaterial ?? plain;
+        key = new BatchKey(mesh, material, r.ResolvedTexture);
+        return material.IsTransparent ? blended : opaque;
+    }
+
+    private BatchList PassOf(ParticleSystem ps, out BatchKey key)
+    {
+        if (ps.Mesh != null)
+        {
+            key = new BatchKey(ps.Mesh, particleMeshMaterial, null);
+            return opaque;
+        }
+        key = new BatchKey(Mesh.Quad, particleMaterial, ps.Texture ?? softDisc);
+        return blended;
+    }
+
+    private BatchKey OutlineKey(Mesh mesh) => new(mesh, outlineMaterial, null);
+
+    private BatchKey ShadowKey => new(Mesh.Quad, shadowMaterial, softDisc);
+
     /// <summary>Distance from the eye to the nearest point of the box (0 inside it): a large ground plane counts as near only where it is.</summary>
     private static float NearestDistance(in Bounds b, Vector3 eye) => Vector3.Distance(Vector3.Clamp(eye, b.Min, b.Max), eye);
 
-    private void AppendAll(BatchList list)
-    {
-        for (var i = 0; i < list.Count; i++) instances.Append(list[i]);
-    }
-
-    private unsafe void DrawAll(LitShader program, BatchList list, RenderStats stats)
+    private unsafe void DrawAll(LitShader program, BatchList list, RenderStats stats, int flushAt = -1)
     {
         for (var i = 0; i < list.Count; i++)
         {
+            // The software renderer fills pixels only once it is handed the commands: handing over the first half
+            // of the pass lets its threads fill those (the nearest, largest surfaces) while this thread sends the rest.
+            if (i == flushAt) GlFlush.Now();
             var batch = list[i];
             var key = batch.Key;
             var gpu = resources.Mesh(key.Mesh);

@@ -9,8 +9,12 @@ public sealed class BlobShadow : Scene.Component
     public float Opacity { get; set; } = 0.45f;
     /// <summary>When set, the disc stays at this height instead of the object's own.</summary>
     public float? GroundHeight { get; set; }
+    /// <summary>Backend bookkeeping: the drawing-preparation round that last counted this object (0: none yet).</summary>
+    internal int PreparedRound { get; set; }
 
     protected internal override void OnEnable() => Engine.Rendering.AddShadow(this);
 
     protected internal override void OnDisable() => Engine.Rendering.RemoveShadow(this);
+
+    protected internal override void OnCloned(Scene.Component original) => PreparedRound = 0;
 }

@@ -9,7 +9,8 @@ namespace StompCity.Platform.Rendering;
 /// </summary>
 public sealed class EffectBuffer
 {
-    private readonly List<EffectShape> shapes = new();
+    // Room for a busy frame from the start, so the first effect of a run (the power-up's speed lines) does not grow it.
+    private readonly List<EffectShape> shapes = new(256);
 
     /// <summary>The shapes added since the last <see cref="Clear"/>, in order.</summary>
     public IReadOnlyList<EffectShape> Shapes => shapes;

@@ -27,6 +27,8 @@ public sealed class ParticleSystem : Scene.Component
     /// <summary>Particles per second emitted steadily during a cycle.</summary>
     public float RateOverTime { get; set; }
     public int MaxParticles { get; set; } = 100;
+    /// <summary>Backend bookkeeping: the drawing-preparation round that last counted this object (0: none yet).</summary>
+    internal int PreparedRound { get; set; }
 
     public ParticleRange StartLifetime { get; set; } = ParticleRange.Constant(1f);
     public ParticleRange StartSpeed { get; set; } = new(2f, 4f);
@@ -125,6 +127,7 @@ public sealed class ParticleSystem : Scene.Component
     protected internal override void OnCloned(Scene.Component original)
     {
         particles = new Particle[Math.Max(1, MaxParticles)];
+        PreparedRound = 0;
         burstFired = Bursts.Count == 0 ? Array.Empty<bool>() : new bool[Bursts.Count];
         count = 0;
         emitting = false;

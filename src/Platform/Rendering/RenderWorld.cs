@@ -20,6 +20,11 @@ public sealed class RenderWorld
     public IReadOnlyList<BlobShadow> Shadows => shadows;
     public IReadOnlyList<ParticleSystem> ParticleSystems => particles;
     public IReadOnlyList<IRenderEffect> Effects => effects;
+    /// <summary>
+    /// Changes whenever a renderer, blob shadow or particle system is added or removed, so a backend can prepare
+    /// what newly enabled objects will draw with before they come into view.
+    /// </summary>
+    public int Version { get; private set; }
 
     /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera, else none.</summary>
     public Camera? MainCamera
@@ -42,10 +47,16 @@ public sealed class RenderWorld
 
     internal void AddCamera(Camera c) => cameras.Add(c);
     internal void RemoveCamera(Camera c) => cameras.Remove(c);
-    internal void AddRenderer(Renderer r) => renderers.Add(r);
-    internal void RemoveRenderer(Renderer r) => renderers.Remove(r);
-    internal void AddShadow(BlobShadow s) => shadows.Add(s);
-    internal void RemoveShadow(BlobShadow s) => shadows.Remove(s);
-    internal void AddParticles(ParticleSystem p) => particles.Add(p);
-    internal void RemoveParticles(ParticleSystem p) => particles.Remove(p);
+    internal void AddRenderer(Renderer r) => Changed(renderers).Add(r);
+    internal void RemoveRenderer(Renderer r) => Changed(renderers).Remove(r);
+    internal void AddShadow(BlobShadow s) => Changed(shadows).Add(s);
+    internal void RemoveShadow(BlobShadow s) => Changed(shadows).Remove(s);
+    internal void AddParticles(ParticleSystem p) => Changed(particles).Add(p);
+    internal void RemoveParticles(ParticleSystem p) => Changed(particles).Remove(p);
+
+    private List<T> Changed<T>(List<T> list)
+    {
+        Version++;
+        return list;
+    }
 }

@@ -30,6 +30,9 @@ public abstract class Renderer : Scene.Component
         set => SharedMaterial = instance = value;
     }
 
+    /// <summary>Backend bookkeeping: the drawing-preparation round that last counted this object (0: none yet).</summary>
+    internal int PreparedRound { get; set; }
+
     /// <summary>True while a property block with at least one override is set.</summary>
     public bool HasPropertyBlock => block is { IsEmpty: false };
 
@@ -83,6 +86,7 @@ public abstract class Renderer : Scene.Component
     {
         // The copy must not share the original's overrides or its own material: changing one would change both.
         instance = null;
+        PreparedRound = 0;
         if (block == null) return;
         var own = new MaterialPropertyBlock();
         own.CopyFrom(block);
