@@ -1,3 +1,4 @@
+using System.Numerics;
 using StompCity.Game.Characters;
 using StompCity.Game.Flow;
 using StompCity.Game.Services;
@@ -23,6 +24,16 @@ public class Obstacle : PoolElement
     public BlobShadow? spriteShadow;
     /// <summary>Armed: the next contact with the player counts.</summary>
     public bool canAffect = true;
+    /// <summary>
+    /// How far behind the monster that broke it (world units, along its way) the obstacle's pieces are held where
+    /// they lie: the camera follows 24 behind, so nobody sees them stop, and they stop costing the physics of the
+    /// road ahead.
+    /// </summary>
+    public const float SettleDistance = 30f;
+    /// <summary>True once the pieces were held; a respawn arms it again.</summary>
+    public bool isSettled;
+    /// <summary>The fracture of the last break, whose pieces <see cref="SettlePieces"/> holds.</summary>
+    private TriggerFracture? brokenInto;
 
     public virtual void OnInit() { }
 
@@ -34,6 +45,8 @@ public class Obstacle : PoolElement
     {
         SceneObject.SetActive(true);
         canAffect = true;
+        isSettled = false;
+        brokenInto = null;
         OnShow();
     }
 
@@ -93,10 +106,22 @@ public class Obstacle : PoolElement
 
     protected static void PlayDestroySound() => AudioManager.Instance.PlayOnceShot(AudioType.SFX_DESTROY_OBJECT);
 
+    protected override void LateUpdate()
+    {
+        if (isSettled || canAffect || breakPlayer?.cachedTransform is not { } body) return;
+        if (Vector3.Dot(body.Position - Transform.Position, body.Forward) < SettleDistance) return;
+        isSettled = true;
+        SettlePieces();
+    }
+
+    /// <summary>Holds the pieces of the obstacle's break where they lie.</summary>
+    protected virtual void SettlePieces() => brokenInto?.SettlePieces();
+
     /// <summary>Shatters through <paramref name="fracture"/> now or after <paramref name="delay"/> real seconds; a call still pending when this obstacle is destroyed is dropped.</summary>
     protected void FractureAfter(TriggerFracture? fracture, float delay)
     {
         if (fracture == null) return;
+        brokenInto = fracture;
         if (delay <= 0)
         {
             fracture.Fracture();

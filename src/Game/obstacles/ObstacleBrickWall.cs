@@ -74,10 +74,17 @@ public class ObstacleBrickWall : Obstacle
         }
     }
 
+    protected override void SettlePieces()
+    {
+        for (var i = 0; i < rigidbodies.Length; i++)
+            if (rigidbodies[i] is { } piece) piece.IsKinematic = true;
+    }
+
     // A level holds many walls and buildings of loose pieces, and every broken one would stay in the simulation to
     // the end of the level; once the monster has left it far behind, nobody sees it any more.
     protected override void LateUpdate()
     {
+        base.LateUpdate();
         if (isRetired || canAffect || breakPlayer?.cachedTransform is not { } body) return;
         var behind = Vector3.Dot(body.Position - Transform.Position, body.Forward);
         if (behind < RetireDistance) return;

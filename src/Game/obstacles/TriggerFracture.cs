@@ -45,6 +45,18 @@ public class TriggerFracture : Component
         ExplodePieces();
     }
 
+    /// <summary>
+    /// Holds the pieces of the last fracture where they are (kinematic) until their life time takes them back; the
+    /// next fracture that reuses them throws them free again. Nothing before any fracture or once its pieces are gone.
+    /// </summary>
+    public void SettlePieces()
+    {
+        if (result is not { PiecesRoot: { } root }) return;
+        var t = root.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+            if (t.GetChild(i).SceneObject.GetComponent<Rigidbody>() is { } piece) piece.IsKinematic = true;
+    }
+
     /// <summary>Explosion impulse on every direct child of <paramref name="root"/> with a rigid body, from the ground point under the centre of <paramref name="bounds"/>.</summary>
     public void Explode(SceneObject root, Bounds bounds)
     {

@@ -70,7 +70,8 @@ internal sealed class BodySimulation : IDisposable, IBroadPhaseFilter
             var rb = bodies[i];
             if (rb.Body != null) Drive(rb, rb.Body, dt, newDampingStep);
         }
-        world.Step(dt, multiThread: false);
+        if (IsAtRest()) PlaceShapeless(bodies);
+        else world.Step(dt, multiThread: false);
         WriteBack(bodies);
     }
 
@@ -115,6 +116,14 @@ internal sealed class BodySimulation : IDisposable, IBroadPhaseFilter
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return true;
+        var bodyA = a.RigidBody;
+        var bodyB = b.RigidBody;
+        // Only a dynamic body answers a contact: between kinematic and static bodies (the animated ragdoll bones
+        // against each other and the ground, the pre-broken pieces waiting in a building) it would be found every
+        // step and change nothing.
+        if (bodyA.MotionType != MotionType.Dynamic && bodyB.MotionType != MotionType.Dynamic) return false;
+        // Jitter2 skips a pair that is asleep on both sides too, but after this filter has paid its look-ups.
+        if (!bodyA.IsActive && !bodyB.IsActive) return false;
         if (!shapeColliders.TryGetValue(a, out var ca) || !shapeColliders.TryGetValue(b, out var cb)) return true;
         if (!layers.Collide(ca.SceneObject.Layer, cb.SceneObject.Layer)) return false;
         if (!(ca.Link.Owner?.DetectCollisions ?? true) || !(cb.Link.Owner?.DetectCollisions ?? true)) return false;
@@ -181,16 +190,28 @@ internal sealed class BodySimulation : IDisposable, IBroadPhaseFilter
     {
         ref var link = ref c.Link;
         var owner = c.StepRigidbody;
-        if (c.IsDestroyed || c.IsTrigger || owner is { Body: null })
+        // A kinematic body that detects nothing (an animated ragdoll's bones) is moved by its transform and meets no
+        // one, so its shapes leave the broad phase: moving every step, they would be sorted into it and paired with
+        // their neighbours every step only for every pair to be filtered out. They come back when it detects again.
+        if (c.IsDestroyed || c.IsTrigger || owner is { Body: null } || owner is { IsKinematic: true, DetectCollisions: false })
         {
             DetachCollider(c);
             return;
         }
+        var sameCarrier = link.IsAttached && ReferenceEquals(link.Owner, owner) && (owner == null || ReferenceEquals(link.Body, owner.Body));
+        // Most colliders of a level stand still (the ground, the pieces of buildings not yet hit): a shape that has
+        // not changed in the world, on the same carrier, sits where it sat. The world shape is the collider's own
+        // transform with its parents, so the owner's moves are in it; the owner's centre of mass is not.
+        var revision = c.CurrentShapeRevision;
+        var centre = owner?.CenterVersion ?? 0;
+        if (sameCarrier && revision == link.ShapeRevision && centre == link.CenterVersion) return;
         var placement = Place(c, owner);
-        if (link.IsAttached && (!ReferenceEquals(link.Owner, owner) || (owner != null && !ReferenceEquals(link.Body, owner.Body)) || !link.Placement.Matches(placement)))
+        if (link.IsAttached && (!sameCarrier || !link.Placement.Matches(placement)))
             DetachCollider(c);
         if (!link.IsAttached) Attach(c, owner, placement);
-        else if (owner == null && c.Transform.Version != link.PoseVersion)
+        link.ShapeRevision = revision;
+        link.CenterVersion = centre;
+        if (owner == null && c.Transform.Version != link.PoseVersion)
         {
             var t = c.Transform;
             link.Body!.Position = t.Position;
@@ -292,6 +313,41 @@ internal sealed class BodySimulation : IDisposable, IBroadPhaseFilter
         }
         ApplyPending(rb, body, dt);
         LimitSpin(rb, body);
+    }
+
+    /// <summary>
+    /// Whether a step would move nothing: no awake island holds a dynamic body, nor a kinematic body with shapes
+    /// (which may be under way, or just put down on something) until the simulation has put it to sleep. Such a step
+    /// is skipped: Jitter2 scans its whole pair table every step (16,384 slots at the least), which is most of the
+    /// cost of a quiet step, and the calm stretches of a level, the home screen and the end modes are mostly quiet.
+    /// Whatever wakes a body (a push, a wake-up, a moved static collider it rests on, a new body) makes its island
+    /// awake at once, so it is seen here.
+    /// </summary>
+    private bool IsAtRest()
+    {
+        foreach (var island in world.Islands.Active)
+            foreach (var body in island.Bodies)
+                if (body.MotionType == MotionType.Dynamic || (body.MotionType == MotionType.Kinematic && body.Shapes.Count > 0))
+                    return false;
+        return true;
+    }
+
+    /// <summary>
+    /// A skipped step still carries the kinematic bodies without shapes (an animated ragdoll's bones) to their
+    /// transforms, where the step would have taken them: joints are fixed from their poses, and a bone let go starts
+    /// from there.
+    /// </summary>
+    private static void PlaceShapeless(List<Rigidbody> bodies)
+    {
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (!rb.IsKinematic || rb.Body is not { } body || body.Shapes.Count > 0) continue;
+            if (((Vector3)body.Velocity).LengthSquared() == 0 && ((Vector3)body.AngularVelocity).LengthSquared() == 0) continue;
+            var t = rb.Transform;
+            body.Position = t.Position + rb.CenterOffset(t.Rotation);
+            body.Orientation = t.Rotation;
+        }
     }
 
     private static void LimitSpin(Rigidbody rb, RigidBody body)

@@ -50,6 +50,22 @@ public abstract class Collider : Component
     /// <summary>Whether this collider is in a world and not destroyed: the test every contact and query applies.</summary>
     internal bool IsLive => RegistrationId != 0 && !IsDestroyed;
 
+    /// <summary>Counts the rebuilds of <see cref="GetWorldShape"/>: the same count means the same world shape.</summary>
+    internal int ShapeRevision { get; private set; }
+
+    /// <summary>The <see cref="ShapeRevision"/> of the shape where the collider stands now.</summary>
+    internal int CurrentShapeRevision
+    {
+        get
+        {
+            GetWorldShape();
+            return ShapeRevision;
+        }
+    }
+
+    /// <summary>Whether the trigger sweep of the current step found this collider moved, reshaped or changed.</summary>
+    internal bool SweepChanged { get; set; }
+
     /// <summary>The shape in world space, rebuilt only after the transform or a shape value changed.</summary>
     internal ref readonly WorldShape GetWorldShape()
     {
@@ -59,6 +75,7 @@ public abstract class Collider : Component
             worldShape = BuildWorldShape(t);
             cachedTransformVersion = t.Version;
             cachedShapeVersion = shapeVersion;
+            ShapeRevision++;
         }
         return ref worldShape;
     }

@@ -8,10 +8,14 @@ internal sealed class LayerCollisionMatrix
 
     public LayerCollisionMatrix() => Array.Fill(rows, uint.MaxValue);
 
+    /// <summary>Bumped on every <see cref="Set"/>, so what was decided under the old matrix can be decided again.</summary>
+    public int Version { get; private set; }
+
     public void Set(int a, int b, bool collide)
     {
         Check(a, nameof(a));
         Check(b, nameof(b));
+        Version++;
         if (collide)
         {
             rows[a] |= 1u << b;

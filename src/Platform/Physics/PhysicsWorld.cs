@@ -37,6 +37,11 @@ public sealed class PhysicsWorld : IDisposable
     private readonly BodySimulation simulation;
     private int nextColliderId;
     private bool disposed;
+    // Bumped whenever a collider or a body joins or leaves; with the tree's version it tells when the rigid body
+    // each collider moves with has to be looked up again.
+    private int membersVersion;
+    private int lookupHierarchyVersion = -1;
+    private int lookupMembersVersion = -1;
 
     internal PhysicsWorld(Engine engine)
     {
@@ -206,14 +211,29 @@ public sealed class PhysicsWorld : IDisposable
     internal void Step(float fixedDelta)
     {
         if (disposed) return;
+        FindStepRigidbodies();
+        simulation.Step(fixedDelta, bodies, colliders, joints);
+        triggers.Step(engine.Components, layers);
+    }
+
+    /// <summary>
+    /// The rigid body each collider moves with this step: the nearest one up its parents, when that one takes part.
+    /// Walking every collider's parents every step cost more than the rest of a quiet step, so it is done again only
+    /// after an object anywhere was switched, moved to another parent or given or stripped of a component, or a
+    /// body or collider joined or left (a body that is switched on or off joins or leaves).
+    /// </summary>
+    private void FindStepRigidbodies()
+    {
+        var hierarchy = SceneObject.HierarchyVersion;
+        if (hierarchy == lookupHierarchyVersion && membersVersion == lookupMembersVersion) return;
+        lookupHierarchyVersion = hierarchy;
+        lookupMembersVersion = membersVersion;
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
             var body = c.AttachedRigidbody;
             c.StepRigidbody = body != null && ReferenceEquals(body.World, this) ? body : null;
         }
-        simulation.Step(fixedDelta, bodies, colliders, joints);
-        triggers.Step(engine.Components, layers);
     }
 
     internal void AddCollider(Collider c)
@@ -224,6 +244,7 @@ public sealed class PhysicsWorld : IDisposable
         c.WorldIndex = colliders.Count;
         colliders.Add(c);
         triggers.Add(c);
+        membersVersion++;
     }
 
     internal void RemoveCollider(Collider c)
@@ -235,6 +256,7 @@ public sealed class PhysicsWorld : IDisposable
         c.RegistrationId = 0;
         c.WorldIndex = -1;
         c.StepRigidbody = null;
+        membersVersion++;
     }
 
     internal Rigidbody AddBody(Rigidbody rb)
@@ -243,6 +265,7 @@ public sealed class PhysicsWorld : IDisposable
         rb.World = this;
         rb.WorldIndex = bodies.Count;
         bodies.Add(rb);
+        membersVersion++;
         return rb;
     }
 
@@ -253,6 +276,7 @@ public sealed class PhysicsWorld : IDisposable
         RemoveAt(bodies, rb.WorldIndex);
         rb.World = null;
         rb.WorldIndex = -1;
+        membersVersion++;
     }
 
     internal void AddJoint(CharacterJoint joint)

@@ -156,8 +156,9 @@ public sealed class Rigidbody : Component
         {
             if (!IsFinite(value)) { Reject(nameof(CenterOfMass)); return; }
             centerOfMass = value;
-            // The simulated body is placed again from the transform at the next step.
+            // The simulated body is placed again from the transform at the next step, and its shapes around it.
             SyncedVersion = int.MinValue;
+            CenterVersion++;
         }
     }
 
@@ -210,6 +211,8 @@ public sealed class Rigidbody : Component
     internal bool DampingDirty { get; set; }
     /// <summary>The transform version matching the simulated pose; any other version means the transform was moved.</summary>
     internal int SyncedVersion { get; set; }
+    /// <summary>Bumped whenever <see cref="CenterOfMass"/> is set: the body's shapes sit around it.</summary>
+    internal int CenterVersion { get; private set; }
     internal Vector3 WrittenPosition { get; set; }
     internal Quaternion WrittenRotation { get; set; }
 

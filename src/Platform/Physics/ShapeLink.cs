@@ -14,6 +14,10 @@ internal struct ShapeLink
     public ShapePlacement Placement;
     /// <summary>Static colliders: the transform version last copied to the static body.</summary>
     public int PoseVersion;
+    /// <summary>The collider's <see cref="Collider.ShapeRevision"/> when <see cref="Placement"/> was last checked.</summary>
+    public int ShapeRevision;
+    /// <summary>The owner's <see cref="Rigidbody.CenterVersion"/> then.</summary>
+    public int CenterVersion;
 
     public readonly bool IsAttached => Shape != null;
 }

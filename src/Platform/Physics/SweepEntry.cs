@@ -13,4 +13,8 @@ internal struct SweepEntry
     public bool IsTrigger;
     public int Layer;
     public Rigidbody? Body;
+    /// <summary>The collider's <see cref="Collider.ShapeRevision"/> when the entry was last read.</summary>
+    public int Revision;
+    /// <summary>Moved, reshaped, new, or its flags changed since the previous step: its pairs are looked for afresh.</summary>
+    public bool Changed;
 }

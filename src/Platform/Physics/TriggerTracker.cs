@@ -10,7 +10,10 @@ namespace StompCity.Platform.Physics;
 /// A pair whose collider was disabled, deactivated or destroyed is dropped without a leave: the game reacts to
 /// enters and reads a leave as "moved apart", and a collider switched back on while overlapping enters afresh.
 /// Pairs are found by sort-and-sweep along the ground axis on which the colliders spread most, so a long level costs
-/// little more than its crowded spots; nothing is allocated once the lists have grown.
+/// little more than its crowded spots. Only pairs with a side that moved or changed since the previous step are
+/// looked for: a pair of two colliders that stayed as they were overlaps as it did, so it is carried over. A level
+/// is mostly still (the ground, the pickups, the buildings' pieces waiting to be hit), so a step costs about what
+/// moves in it. Nothing is allocated once the lists have grown.
 /// </summary>
 internal sealed class TriggerTracker
 {
@@ -20,26 +23,39 @@ internal sealed class TriggerTracker
     private SweepEntry[] entries = new SweepEntry[64];
     private int count;
     private int axis;
+    private int layersVersion = -1;
     private List<TriggerPair> previous = new();
     private List<TriggerPair> current = new();
+    private readonly List<TriggerPair> found = new();
+    private readonly List<int> changed = new();
 
     public void Add(Collider c)
     {
         if (count == entries.Length) Array.Resize(ref entries, count * 2);
-        entries[count++] = new SweepEntry { Collider = c, Id = c.RegistrationId, Min = float.PositiveInfinity, Max = float.PositiveInfinity };
+        entries[count++] = new SweepEntry
+        {
+            Collider = c, Id = c.RegistrationId, Min = float.PositiveInfinity, Max = float.PositiveInfinity,
+            Revision = int.MinValue, Changed = true,
+        };
     }
 
     public void Step(ComponentRegistry registry, LayerCollisionMatrix layers)
     {
-        Refresh();
+        // Pairs kept from the previous step were decided under the matrix of then.
+        var layersChanged = layers.Version != layersVersion;
+        layersVersion = layers.Version;
+        Refresh(layersChanged);
         Sort();
         FindPairs(layers);
         Dispatch(registry);
         (previous, current) = (current, previous);
     }
 
-    /// <summary>Drops entries of colliders that left, reads flags and bounds, and picks the sweep axis.</summary>
-    private void Refresh()
+    /// <summary>
+    /// Drops entries of colliders that left, reads flags and bounds, marks what changed (everything, with
+    /// <paramref name="allChanged"/>), and picks the sweep axis.
+    /// </summary>
+    private void Refresh(bool allChanged)
     {
         Span<double> sum = stackalloc double[3];
         Span<double> sumSquares = stackalloc double[3];
@@ -47,13 +63,22 @@ internal sealed class TriggerTracker
         var kept = 0;
         for (var i = 0; i < count; i++)
         {
-            var e = entries[i];
+            ref var e = ref entries[i];
             var c = e.Collider;
             if (c.RegistrationId != e.Id) continue;
-            e.Body = c.StepRigidbody;
-            e.TakesPart = !c.IsDestroyed && (e.Body?.DetectCollisions ?? true);
-            e.IsTrigger = c.IsTrigger;
-            e.Layer = c.SceneObject.Layer;
+            var body = c.StepRigidbody;
+            var takesPart = !c.IsDestroyed && (body?.DetectCollisions ?? true);
+            var isTrigger = c.IsTrigger;
+            var layer = c.SceneObject.Layer;
+            var revision = takesPart ? c.CurrentShapeRevision : e.Revision;
+            e.Changed |= allChanged || !ReferenceEquals(body, e.Body) || takesPart != e.TakesPart || isTrigger != e.IsTrigger
+                || layer != e.Layer || revision != e.Revision;
+            e.Body = body;
+            e.TakesPart = takesPart;
+            e.IsTrigger = isTrigger;
+            e.Layer = layer;
+            e.Revision = revision;
+            c.SweepChanged = e.Changed;
             if (e.TakesPart)
             {
                 ref readonly var s = ref c.GetWorldShape();
@@ -62,24 +87,26 @@ internal sealed class TriggerTracker
                 Accumulate(sum, sumSquares, 1, centre.Y);
                 Accumulate(sum, sumSquares, 2, centre.Z);
                 taking++;
+                // An unchanged entry keeps the bounds it had along the axis.
+                if (e.Changed) PlaceOnAxis(ref e, s);
             }
-            entries[kept++] = e;
+            else e.Min = e.Max = float.PositiveInfinity;
+            if (kept != i) entries[kept] = e;
+            kept++;
         }
         Array.Clear(entries, kept, count - kept);
         count = kept;
+        var before = axis;
         ChooseAxis(sum, sumSquares, taking);
+        if (axis == before) return;
         for (var i = 0; i < count; i++)
-        {
-            ref var e = ref entries[i];
-            if (!e.TakesPart)
-            {
-                e.Min = e.Max = float.PositiveInfinity;
-                continue;
-            }
-            ref readonly var s = ref e.Collider.GetWorldShape();
-            e.Min = axis == 0 ? s.Min.X : axis == 1 ? s.Min.Y : s.Min.Z;
-            e.Max = axis == 0 ? s.Max.X : axis == 1 ? s.Max.Y : s.Max.Z;
-        }
+            if (entries[i].TakesPart) PlaceOnAxis(ref entries[i], entries[i].Collider.GetWorldShape());
+    }
+
+    private void PlaceOnAxis(ref SweepEntry e, in WorldShape s)
+    {
+        e.Min = axis == 0 ? s.Min.X : axis == 1 ? s.Min.Y : s.Min.Z;
+        e.Max = axis == 0 ? s.Max.X : axis == 1 ? s.Max.Y : s.Max.Z;
     }
 
     private static void Accumulate(Span<double> sum, Span<double> sumSquares, int i, float v)
@@ -122,27 +149,65 @@ internal sealed class TriggerTracker
 
     private static bool Before(in SweepEntry a, in SweepEntry b) => a.Min < b.Min || (a.Min == b.Min && a.Id < b.Id);
 
+    /// <summary>
+    /// The pairs of this step, in key order: the previous step's pairs of two unchanged colliders, and the pairs of
+    /// a changed collider with any other. In sweep order a pair overlaps along the axis when the later one starts
+    /// before the earlier one ends; each pair with a changed side is tested once, from the earlier side when that
+    /// one changed, else from the changed later one.
+    /// </summary>
     private void FindPairs(LayerCollisionMatrix layers)
     {
         current.Clear();
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < previous.Count; i++)
+        {
+            var pair = previous[i];
+            if (pair.A.SweepChanged || pair.B.SweepChanged || !pair.IsLive) continue;
+            pair.IsNew = false;
+            current.Add(pair);
+        }
+
+        changed.Clear();
+        for (var i = 0; i < count && entries[i].TakesPart; i++)
+            if (entries[i].Changed) changed.Add(i);
+        found.Clear();
+        var nextChanged = 0;
+        // Entries that take no part sort last.
+        for (var i = 0; i < count && entries[i].TakesPart; i++)
         {
             ref var a = ref entries[i];
-            // Entries that take no part sort last.
-            if (!a.TakesPart) break;
-            for (var j = i + 1; j < count; j++)
+            if (a.Changed)
             {
-                ref var b = ref entries[j];
-                if (b.Min > a.Max) break;
-                if (!a.IsTrigger && !b.IsTrigger) continue;
-                // Neither moves (both static), or both move as one body: no contact between them.
-                if (ReferenceEquals(a.Body, b.Body)) continue;
-                if (!layers.Collide(a.Layer, b.Layer)) continue;
-                if (!ShapeOverlap.Overlap(a.Collider.GetWorldShape(), b.Collider.GetWorldShape())) continue;
-                current.Add(new TriggerPair(a.Collider, a.Body, b.Collider, b.Body));
+                nextChanged++;
+                for (var j = i + 1; j < count && entries[j].Min <= a.Max; j++) Test(layers, ref a, ref entries[j]);
+                continue;
             }
+            for (var k = nextChanged; k < changed.Count && entries[changed[k]].Min <= a.Max; k++)
+                Test(layers, ref a, ref entries[changed[k]]);
         }
-        current.Sort();
+        for (var i = 0; i < count; i++) entries[i].Changed = false;
+        found.Sort();
+        MergeFound();
+    }
+
+    private void Test(LayerCollisionMatrix layers, ref SweepEntry a, ref SweepEntry b)
+    {
+        if (!a.IsTrigger && !b.IsTrigger) return;
+        // Neither moves (both static), or both move as one body: no contact between them.
+        if (ReferenceEquals(a.Body, b.Body)) return;
+        if (!layers.Collide(a.Layer, b.Layer)) return;
+        if (!ShapeOverlap.Overlap(a.Collider.GetWorldShape(), b.Collider.GetWorldShape())) return;
+        found.Add(new TriggerPair(a.Collider, a.Body, b.Collider, b.Body));
+    }
+
+    /// <summary>Merges the sorted new finds into the sorted carried pairs; no pair is in both.</summary>
+    private void MergeFound()
+    {
+        if (found.Count == 0) return;
+        var carried = current.Count;
+        for (var i = 0; i < found.Count; i++) current.Add(default);
+        int from = carried - 1, take = found.Count - 1;
+        for (var to = current.Count - 1; take >= 0; to--)
+            current[to] = from >= 0 && current[from].Key > found[take].Key ? current[from--] : found[take--];
     }
 
     /// <summary>Leaves first, then enters, each in id order. A pair is checked again right before its enter goes out,

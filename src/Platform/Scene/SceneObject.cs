@@ -85,6 +85,7 @@ public sealed class SceneObject
         if (component.SceneObjectOrNull != null) throw new InvalidOperationException("A component belongs to one object only.");
         component.Attach(this);
         components.Add(component);
+        HierarchyChanged();
         if (Scene != null) Scene.Manager.Engine.Components.Created(component);
         return component;
     }
@@ -164,7 +165,13 @@ public sealed class SceneObject
     {
         if (component == null || component.IsDestroyed) return;
         var obj = component.SceneObjectOrNull;
-        if (obj?.Scene == null) { component.IsDestroyed = true; obj?.components.Remove(component); return; }
+        if (obj?.Scene == null)
+        {
+            component.IsDestroyed = true;
+            obj?.components.Remove(component);
+            HierarchyChanged();
+            return;
+        }
         obj.Scene.Manager.Engine.Components.QueueDestroy(component);
     }
 
@@ -215,6 +222,7 @@ public sealed class SceneObject
     {
         component.Attach(this);
         components.Add(component);
+        HierarchyChanged();
     }
 
     internal void SetActiveSilently(bool value)
@@ -223,10 +231,21 @@ public sealed class SceneObject
         HierarchyChanged();
     }
 
+    /// <summary>
+    /// Bumped whenever an object anywhere is switched, gets another parent, or gains or loses a component: answers
+    /// drawn from the shape of the tree (<see cref="ActiveInHierarchy"/>, the rigid body a collider moves with) hold
+    /// while it stays the same.
+    /// </summary>
+    internal static int HierarchyVersion => Volatile.Read(ref hierarchyVersion);
+
     /// <summary>Forgets every kept answer of <see cref="ActiveInHierarchy"/>: an object was switched or got another parent.</summary>
     internal static void HierarchyChanged() => Interlocked.Increment(ref hierarchyVersion);
 
-    internal void RemoveComponentInternal(Component c) => components.Remove(c);
+    internal void RemoveComponentInternal(Component c)
+    {
+        components.Remove(c);
+        HierarchyChanged();
+    }
 
     internal void MarkDestroyedTree()
     {

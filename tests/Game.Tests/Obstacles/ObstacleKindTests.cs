@@ -3,6 +3,7 @@ using StompCity.Game.Characters;
 using StompCity.Game.Obstacles;
 using StompCity.Game.Scene;
 using StompCity.Platform;
+using StompCity.Platform.Physics;
 using StompCity.Platform.Rendering;
 using StompCity.Platform.Scene;
 
@@ -115,6 +116,40 @@ public sealed class ObstacleKindTests : IDisposable
         Assert.True(building.isRetired);
         Assert.All(building.rigidbodies, b => Assert.True(b!.IsKinematic));
         Assert.All(building.rigidbodies, b => Assert.False(b!.SceneObject.GetComponent<MeshRenderer>()!.Enabled));
+    }
+
+    public static TheoryData<string> Scattering => new() { nameof(ObstacleCar), nameof(ObstacleBuildingFractured) };
+
+    [Theory]
+    [MemberData(nameof(Scattering))]
+    public void The_pieces_of_a_broken_obstacle_are_held_where_they_lie_once_the_monster_has_left_them_behind_the_camera(string kind)
+    {
+        var obstacle = kind == nameof(ObstacleCar)
+            ? world.Place<Obstacle>(ObstacleCarBuilder.Build(breakEnergy: 1f), new Vector3(0, 0, 10))
+            : world.Place<Obstacle>(ObstacleBuildingFracturedBuilder.Build(), new Vector3(0, 0, 10));
+        Player.breakEnergy = 50f;
+        world.MovePlayerTo(new Vector3(0, 0, 7));
+        world.Host.StepSeconds(0.3f);
+        Assert.False(obstacle.canAffect);
+        var pieces = kind == nameof(ObstacleCar)
+            ? obstacle.GetComponent<TriggerFracture>()!.result!.Value.PiecesRoot!.GetComponentsInChildren<Rigidbody>()
+            : ((ObstacleBrickWall)obstacle).rigidbodies.Select(b => b!).ToList();
+        Assert.NotEmpty(pieces);
+
+        // 20 past: in sight of the camera's lower edge, the pieces still tumble.
+        world.MovePlayerTo(new Vector3(0, 0, 30));
+        var before = pieces.Select(p => p.Transform.Position).ToList();
+        world.Host.StepFrames(5);
+        Assert.False(obstacle.isSettled);
+        Assert.Contains(pieces, p => p.Transform.Position != before[pieces.IndexOf(p)]);
+
+        world.MovePlayerTo(new Vector3(0, 0, 45));
+        world.Host.StepFrames(1);
+        Assert.True(obstacle.isSettled);
+        var held = pieces.Select(p => p.Transform.Position).ToList();
+        world.Host.StepFrames(20);
+        Assert.Equal(held, pieces.Select(p => p.Transform.Position).ToList());
+        Assert.All(pieces, p => Assert.True(p.SceneObject.GetComponent<MeshRenderer>()!.Enabled));
     }
 
     [Fact]

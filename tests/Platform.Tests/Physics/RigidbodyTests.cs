@@ -145,6 +145,24 @@ public sealed class RigidbodyTests : PhysicsFixture
         Near(Vector3.Zero, club.AngularVelocity, 1e-4f);
     }
 
+    [Fact]
+    public void A_kinematic_body_whose_centre_of_mass_moves_keeps_its_shape_where_its_object_is()
+    {
+        var slab = At("slab", new Vector3(0, -0.5f, 0));
+        Box(slab, new Vector3(10, 1, 10));
+        var platform = Body(slab, kinematic: true);
+        var o = At("crate", new Vector3(0, 0.5f, 0));
+        Box(o, Vector3.One);
+        Body(o);
+        Host.StepFrames(50);
+        Near(0.5f, o.Transform.Position.Y, 0.02f);
+
+        // The simulated body moves to the new centre; the slab's box must stay around the slab, not rise with it.
+        platform.CenterOfMass = new Vector3(0, 0.4f, 0);
+        Host.StepFrames(50);
+        Near(0.5f, o.Transform.Position.Y, 0.02f);
+    }
+
     [Theory]
     [InlineData(float.PositiveInfinity)]
     [InlineData(7f)]
@@ -241,6 +259,95 @@ public sealed class RigidbodyTests : PhysicsFixture
         }
         Near(new Vector3(2, 1, 0), pusher.Transform.Position, 1e-3f);
         Assert.True(crate.Transform.Position.X > 2.5f, $"the crate was pushed ahead to {crate.Transform.Position}");
+    }
+
+    [Fact]
+    public void A_kinematic_body_that_detects_nothing_passes_through_and_pushes_again_once_it_detects()
+    {
+        Ground();
+        var pusher = At("pusher", new Vector3(-3, 1, 0));
+        Box(pusher, new Vector3(1, 2, 2));
+        var body = Body(pusher, kinematic: true);
+        body.DetectCollisions = false;
+        var crate = Crate(new Vector3(0, 0.5f, 0));
+        Host.StepFrames(30);
+        for (var i = 0; i < 100; i++)
+        {
+            pusher.Transform.Position += new Vector3(0.05f, 0, 0);
+            Host.StepFrames(1);
+        }
+        Near(new Vector3(0, 0.5f, 0), crate.Transform.Position, 0.01f);
+
+        body.DetectCollisions = true;
+        for (var i = 0; i < 100; i++)
+        {
+            pusher.Transform.Position -= new Vector3(0.05f, 0, 0);
+            Host.StepFrames(1);
+        }
+        Assert.True(crate.Transform.Position.X < -2.5f, $"the crate was pushed back to {crate.Transform.Position}");
+    }
+
+    [Fact]
+    public void A_kinematic_body_put_down_on_a_sleeping_crate_wakes_it_and_shoves_it_out()
+    {
+        Ground();
+        var crate = Crate(new Vector3(0, 0.5f, 0));
+        var block = At("block", new Vector3(-20, 1, 0));
+        Box(block, new Vector3(1, 2, 2));
+        Body(block, kinematic: true);
+        Host.StepFrames(150);
+        Assert.True(crate.IsSleeping());
+
+        // Too far for one step: it is placed there, not moved, and still the crate must not stay inside it.
+        block.Transform.Position = new Vector3(-0.6f, 1, 0);
+        Host.StepFrames(30);
+        Assert.True(crate.Transform.Position.X > 0.3f, $"the crate was left at {crate.Transform.Position}");
+    }
+
+    [Fact]
+    public void A_kinematic_body_that_detects_nothing_is_let_go_where_its_transform_took_it_in_a_still_world()
+    {
+        Physics.Gravity = Vector3.Zero;
+        var bone = At("bone", Vector3.Zero);
+        Box(bone, Vector3.One);
+        var body = Body(bone, kinematic: true);
+        body.DetectCollisions = false;
+        Host.StepFrames(5);
+        for (var i = 0; i < 30; i++)
+        {
+            bone.Transform.Position += new Vector3(0.1f, 0, 0);
+            Host.StepFrames(1);
+        }
+
+        body.IsKinematic = false;
+        body.Velocity = new Vector3(0, 1, 0);
+        Host.StepFrames(10);
+        Near(new Vector3(3, 0.2f, 0), bone.Transform.Position, 0.05f);
+    }
+
+    [Fact]
+    public void A_still_collider_given_a_body_falls_and_stands_still_again_once_the_body_is_gone()
+    {
+        var o = At("crate", new Vector3(0, 5, 0));
+        Box(o, Vector3.One);
+        Host.StepFrames(10);
+        Near(new Vector3(0, 5, 0), o.Transform.Position);
+
+        var body = Body(o);
+        Host.StepFrames(10);
+        Assert.True(o.Transform.Position.Y < 4.9f, $"the crate hung at {o.Transform.Position}");
+
+        SceneObject.Destroy(body);
+        Host.StepFrames(1);
+        var held = o.Transform.Position;
+        Host.StepFrames(10);
+        Assert.Equal(held, o.Transform.Position);
+        // Static again: a body dropped on it now lands on it.
+        var ball = At("ball", held + new Vector3(0, 2, 0));
+        Sphere(ball, 0.25f);
+        Body(ball);
+        Host.StepFrames(60);
+        Assert.True(ball.Transform.Position.Y > held.Y + 0.5f, $"the ball fell to {ball.Transform.Position}");
     }
 
     [Fact]

@@ -138,6 +138,45 @@ public sealed class TriggerContactTests : PhysicsFixture
         Assert.Equal(new[] { "s+wall" }, journal);
     }
 
+    public static TheoryData<string> StillPairChanges => new()
+    {
+        "trigger moved away", "body moved away", "layers ignored", "trigger turned solid", "body stops detecting",
+    };
+
+    /// <summary>
+    /// Two colliders that stand still keep their contact step after step without a word; whatever then changes on
+    /// either side (a move, a shape's role, the layer matrix, the body's detection) parts them with one leave.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(StillPairChanges))]
+    public void A_pair_at_rest_stays_met_until_either_side_changes(string change)
+    {
+        var coin = At("coin", Vector3.Zero);
+        coin.Layer = 7;
+        var coinCollider = Sphere(coin, 0.5f, trigger: true);
+        Record(coin, "c");
+        var crate = At("crate", new Vector3(0.3f, 0, 0));
+        crate.Layer = 5;
+        var body = Body(crate, kinematic: true);
+        Box(crate, Vector3.One);
+        Host.StepFrames(2);
+        Assert.Equal(new[] { "c+crate" }, journal);
+        journal.Clear();
+        Host.StepFrames(10);
+        Assert.Empty(journal);
+
+        switch (change)
+        {
+            case "trigger moved away": coin.Transform.Position = new Vector3(0, 0, 5); break;
+            case "body moved away": crate.Transform.Position = new Vector3(0, 0, -5); break;
+            case "layers ignored": Physics.IgnoreLayerCollision(5, 7); break;
+            case "trigger turned solid": coinCollider.IsTrigger = false; break;
+            case "body stops detecting": body.DetectCollisions = false; break;
+        }
+        Host.StepFrames(3);
+        Assert.Equal(new[] { "c-crate" }, journal);
+    }
+
     public static TheoryData<string> SwitchOffWays => new() { "disable", "deactivate", "destroy" };
 
     [Theory]
