@@ -1,4 +1,5 @@
 using StompCity.Game.Data;
+using StompCity.Game.Modes;
 using StompCity.Game.Scene;
 using StompCity.Platform.Animation;
 using StompCity.Platform.Hosting;
@@ -29,5 +30,16 @@ public sealed class AnimatorCullingChoiceTests : IDisposable
         Assert.All(ragdoll, a => Assert.Equal(AnimatorCullingMode.AlwaysAnimate, a.CullingMode));
         var soldier = Assert.Single(Animators(ObstacleEnemyBuilder.Build()));
         Assert.Equal(AnimatorCullingMode.CullPoseWhenUnseen, soldier.CullingMode);
+    }
+
+    [Theory]
+    [InlineData(BossType.Godzilla)]
+    [InlineData(BossType.Pteranodon)]
+    public void A_boss_always_animates_because_its_bones_drive_the_fight(BossType type)
+    {
+        var boss = BossBuilder.Build(GameContent.Load().Bosses.GetBossAssetByType(type)!);
+        var animators = Animators(boss.SceneObject);
+        Assert.NotEmpty(animators);
+        Assert.All(animators, a => Assert.Equal(AnimatorCullingMode.AlwaysAnimate, a.CullingMode));
     }
 }
