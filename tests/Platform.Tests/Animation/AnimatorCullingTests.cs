@@ -34,7 +34,7 @@ public sealed class AnimatorCullingTests : IDisposable
     private List<string> Record(AnimatorCullingMode mode, Vector3 cameraAt)
     {
         LookAlongZ(cameraAt);
-        var model = TestModel.Build(Controller(), out var animator, out var recorder);
+        TestModel.Build(Controller(), out var animator, out var recorder);
         animator.CullingMode = mode;
         var log = new List<string>();
         for (var frame = 0; frame < 100; frame++)
@@ -43,7 +43,6 @@ public sealed class AnimatorCullingTests : IDisposable
             log.Add($"{frame} {animator.GetCurrentStateInfo().Hash} {animator.IsInTransition} {string.Join(",", recorder.Heard)}");
             recorder.Heard.Clear();
         }
-        Assert.NotNull(model);
         return log;
     }
 
