@@ -38,6 +38,10 @@ public static class ObstacleEnemyBuilder
         var collision = deadBody.AddComponent<EnemyCollision>();
         var animator = deadBody.AddComponent<Animator>();
         animator.Controller = Controller;
+        // Its limbs only show: the trigger and the flying body sit on the unanimated parent, so off-screen soldiers
+        // need not be posed. The sphere holds the soldier standing, tumbling or with its arms up.
+        animator.CullingMode = AnimatorCullingMode.CullPoseWhenUnseen;
+        animator.CullingRadius = 2f;
         var shadow = deadBody.AddComponent(new BlobShadow { Radius = 0.6f });
 
         var enemy = root.AddComponent(new ObstacleEnemy

@@ -12,6 +12,9 @@ namespace StompCity.Platform.Animation;
 /// being played call <see cref="IAnimationEventReceiver.OnAnimationEvent"/> on every enabled receiver component of
 /// this object, then <see cref="EventRaised"/>; the state being blended away from is silent. A copy made by
 /// Instantiate shares the controller but starts afresh in its default state on its own joints.
+/// With <see cref="AnimatorCullingMode.CullPoseWhenUnseen"/> a model outside the main camera's view (a sphere of
+/// <see cref="CullingRadius"/> around this object) still advances, fires its events and changes state on the same
+/// frames, but its joints keep their last pose until it is seen or the animator is disabled.
 /// </summary>
 public sealed class Animator : Component
 {
@@ -21,6 +24,7 @@ public sealed class Animator : Component
     private AnimatorPlayback? playback;
     private AnimatorPlayback? copiedFrom;
     private float speed = 1f;
+    private float cullingRadius = 2f;
     private int requests;
 
     /// <summary>Raised with the event's name after the receiver components heard it.</summary>
@@ -45,6 +49,19 @@ public sealed class Animator : Component
         get => speed;
         set => speed = float.IsFinite(value) && value > 0 ? value : 0;
     }
+
+    /// <summary>Always animating by default: only models whose joints nothing but drawing reads may skip their pose.</summary>
+    public AnimatorCullingMode CullingMode { get; set; } = AnimatorCullingMode.AlwaysAnimate;
+
+    /// <summary>Radius, in world units around this object, of the sphere that must touch the view for the model to count as seen.</summary>
+    public float CullingRadius
+    {
+        get => cullingRadius;
+        set => cullingRadius = float.IsFinite(value) && value > 0 ? value : 0;
+    }
+
+    /// <summary>True when the last frame left the joints unposed because the model was out of view.</summary>
+    public bool IsPoseCulled => playback?.PoseIsStale ?? false;
 
     /// <summary>True while a cross-fade is blending the previous pose into the current state.</summary>
     public bool IsInTransition => playback?.IsInTransition ?? false;
@@ -140,13 +157,14 @@ public sealed class Animator : Component
         var state = p.CurrentState;
         if (state == null) return;
         var dt = float.IsFinite(deltaTime) && deltaTime > 0 ? deltaTime * speed : 0;
+        var seen = !IsOutOfView();
         if (dt <= 0)
         {
-            p.ApplyPose();
+            if (seen) p.ApplyPose();
             return;
         }
         var window = p.Advance(dt);
-        p.ApplyPose();
+        if (seen) p.ApplyPose();
         var before = requests;
         var events = window.Events(state.Clip);
         while (events.TryNext(out var marker))
@@ -159,6 +177,20 @@ public sealed class Animator : Component
     }
 
     protected internal override void LateUpdate() => Evaluate(Engine.Time.DeltaTime);
+
+    // Whoever turns the animator off (a ragdoll taking over the bones) gets the pose it has reached, not the one it
+    // had when it left the view.
+    protected internal override void OnDisable()
+    {
+        if (playback is { PoseIsStale: true }) playback.ApplyPose();
+    }
+
+    private bool IsOutOfView()
+    {
+        if (CullingMode == AnimatorCullingMode.AlwaysAnimate) return false;
+        var camera = Rendering.Camera.Main;
+        return camera != null && !ViewVolume.Contains(camera, Transform.Position, cullingRadius);
+    }
 
     protected internal override void OnCloned(Component original)
     {

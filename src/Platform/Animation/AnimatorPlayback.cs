@@ -40,6 +40,8 @@ internal sealed class AnimatorPlayback
     public StateCursor Current;
     public bool IsInTransition { get; private set; }
     public bool IsBound => root != null;
+    /// <summary>True when time moved on since the joints were last posed.</summary>
+    public bool PoseIsStale { get; private set; }
     public AnimatorState? CurrentState => Current.State >= 0 ? Controller.States[Current.State] : null;
 
     /// <summary>
@@ -108,6 +110,7 @@ internal sealed class AnimatorPlayback
     {
         Current = new StateCursor(state, normalizedTime);
         IsInTransition = false;
+        PoseIsStale = true;
     }
 
     /// <summary>
@@ -124,6 +127,8 @@ internal sealed class AnimatorPlayback
         }
         if (IsInTransition)
         {
+            // The blend being cut short is held as it looks now, so joints left behind while unseen are posed first.
+            if (PoseIsStale) ApplyPose();
             CaptureSnapshot();
             sourceIsSnapshot = true;
         }
@@ -134,6 +139,7 @@ internal sealed class AnimatorPlayback
         }
         Current = new StateCursor(state, offset);
         IsInTransition = true;
+        PoseIsStale = true;
         blendElapsed = 0;
         blendDuration = duration;
     }
@@ -147,6 +153,7 @@ internal sealed class AnimatorPlayback
         var state = Controller.States[Current.State];
         var step = deltaTime * state.Speed / state.Clip.Length;
         var window = new PlaybackWindow(Current.Time, Current.Time + step, Current.AtStart, state.IsLooping);
+        if (step > 0 || IsInTransition) PoseIsStale = true;
         if (step > 0)
         {
             Current.Time += step;
@@ -169,6 +176,7 @@ internal sealed class AnimatorPlayback
     public void ApplyPose()
     {
         if (root == null || Current.State < 0) return;
+        PoseIsStale = false;
         Sample(Current, toPosition, toRotation, toScale);
         var n = Controller.JointPaths.Count;
         if (!IsInTransition)
