@@ -1,4 +1,3 @@
-using System.Collections;
 using StompCity.Platform;
 using StompCity.Platform.Routines;
 using StompCity.Platform.Scene;
@@ -11,7 +10,7 @@ namespace StompCity.Game.Flow;
 /// one and starts it again with <see cref="Begin"/> (an enemy leaps at the monster on every break): a fresh iterator
 /// per move was the one allocation of a running level.
 /// </summary>
-public sealed class TargetMove : IEnumerator
+public sealed class TargetMove : ReusableRoutine
 {
     private Transform? origin;
     private Transform? target;
@@ -21,8 +20,6 @@ public sealed class TargetMove : IEnumerator
     private System.Numerics.Vector3 start;
     private float progress;
     private Stage stage = Stage.Done;
-
-    public object? Current { get; private set; }
 
     /// <summary>Sets up a new move from where <paramref name="origin"/> stands when the delay is over; returns this to start.</summary>
     public TargetMove Begin(Transform origin, Transform target, float duration, float delay, Action? onCompleted)
@@ -37,7 +34,7 @@ public sealed class TargetMove : IEnumerator
         return this;
     }
 
-    public bool MoveNext()
+    public override bool MoveNext()
     {
         if (stage == Stage.Delay)
         {
@@ -69,9 +66,6 @@ public sealed class TargetMove : IEnumerator
         completed?.Invoke();
         return false;
     }
-
-    /// <summary>Iterators of the language cannot be rewound either: a move starts again only through <see cref="Begin"/>.</summary>
-    public void Reset() => throw new NotSupportedException();
 
     private enum Stage
     {

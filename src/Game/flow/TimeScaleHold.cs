@@ -1,4 +1,3 @@
-using System.Collections;
 using StompCity.Platform.Routines;
 
 namespace StompCity.Game.Flow;
@@ -8,7 +7,7 @@ namespace StompCity.Game.Flow;
 /// routine object per game manager, started again for each slow motion through <see cref="Begin"/>, where an
 /// iterator would be a new object every time.
 /// </summary>
-public sealed class TimeScaleHold : IEnumerator
+public sealed class TimeScaleHold : ReusableRoutine
 {
     private readonly GameManager game;
     private float duration;
@@ -16,8 +15,6 @@ public sealed class TimeScaleHold : IEnumerator
     private bool waited;
 
     public TimeScaleHold(GameManager game) => this.game = game;
-
-    public object? Current { get; private set; }
 
     public TimeScaleHold Begin(float duration, Action? onCompleted)
     {
@@ -28,7 +25,7 @@ public sealed class TimeScaleHold : IEnumerator
         return this;
     }
 
-    public bool MoveNext()
+    public override bool MoveNext()
     {
         if (!waited)
         {
@@ -43,7 +40,4 @@ public sealed class TimeScaleHold : IEnumerator
         completed?.Invoke();
         return false;
     }
-
-    /// <summary>Like the language's iterators it does not rewind: a slow motion starts it again through <see cref="Begin"/>.</summary>
-    public void Reset() => throw new NotSupportedException();
 }

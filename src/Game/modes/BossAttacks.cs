@@ -1,4 +1,3 @@
-using System.Collections;
 using StompCity.Platform.Routines;
 
 namespace StompCity.Game.Modes;
@@ -8,14 +7,12 @@ namespace StompCity.Game.Modes;
 /// while the fight lasts, the last one ending it. One routine object per controller, started again for each fight
 /// through <see cref="Begin"/>, where an iterator would be a new object every time.
 /// </summary>
-public sealed class BossAttacks : IEnumerator
+public sealed class BossAttacks : ReusableRoutine
 {
     private readonly FightController fight;
     private bool landing;
 
     public BossAttacks(FightController fight) => this.fight = fight;
-
-    public object? Current { get; private set; }
 
     public BossAttacks Begin()
     {
@@ -24,7 +21,7 @@ public sealed class BossAttacks : IEnumerator
         return this;
     }
 
-    public bool MoveNext()
+    public override bool MoveNext()
     {
         if (landing)
         {
@@ -36,7 +33,4 @@ public sealed class BossAttacks : IEnumerator
         landing = true;
         return true;
     }
-
-    /// <summary>Like the language's iterators it does not rewind: a fight starts it again through <see cref="Begin"/>.</summary>
-    public void Reset() => throw new NotSupportedException();
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using StompCity.Platform.Routines;
 
 namespace StompCity.Game.Modes;
@@ -8,7 +7,7 @@ namespace StompCity.Game.Modes;
 /// nine seconds of game time later the level is won. One routine object per controller, started again for each
 /// won fight through <see cref="Begin"/>, where an iterator would be a new object every time.
 /// </summary>
-public sealed class BossDefeat : IEnumerator
+public sealed class BossDefeat : ReusableRoutine
 {
     private const float ThrowDelay = 1f;
     private const float FlightTime = 9f;
@@ -19,8 +18,6 @@ public sealed class BossDefeat : IEnumerator
 
     public BossDefeat(FightController fight) => this.fight = fight;
 
-    public object? Current { get; private set; }
-
     public BossDefeat Begin()
     {
         step = 0;
@@ -28,7 +25,7 @@ public sealed class BossDefeat : IEnumerator
         return this;
     }
 
-    public bool MoveNext()
+    public override bool MoveNext()
     {
         switch (step++)
         {
@@ -46,7 +43,4 @@ public sealed class BossDefeat : IEnumerator
                 return false;
         }
     }
-
-    /// <summary>Like the language's iterators it does not rewind: a won fight starts it again through <see cref="Begin"/>.</summary>
-    public void Reset() => throw new NotSupportedException();
 }

@@ -108,11 +108,16 @@ public class Obstacle : PoolElement
 
     protected override void LateUpdate()
     {
-        if (isSettled || canAffect || breakPlayer?.cachedTransform is not { } body) return;
-        if (Vector3.Dot(body.Position - Transform.Position, body.Forward) < SettleDistance) return;
+        if (isSettled || DistanceBehindBreaker() < SettleDistance) return;
         isSettled = true;
         SettlePieces();
     }
+
+    /// <summary>How far the monster that broke this obstacle has gone past it along its way; -∞ while it stands.</summary>
+    protected float DistanceBehindBreaker() =>
+        canAffect || breakPlayer?.cachedTransform is not { } body
+            ? float.NegativeInfinity
+            : Vector3.Dot(body.Position - Transform.Position, body.Forward);
 
     /// <summary>Holds the pieces of the obstacle's break where they lie.</summary>
     protected virtual void SettlePieces() => brokenInto?.SettlePieces();

@@ -85,17 +85,12 @@ public class ObstacleBrickWall : Obstacle
     protected override void LateUpdate()
     {
         base.LateUpdate();
-        if (isRetired || canAffect || breakPlayer?.cachedTransform is not { } body) return;
-        var behind = Vector3.Dot(body.Position - Transform.Position, body.Forward);
-        if (behind < RetireDistance) return;
+        if (isRetired || DistanceBehindBreaker() < RetireDistance) return;
         isRetired = true;
-        // Held still and hidden rather than switched off: taking bodies out of the simulation costs garbage.
+        // Hidden rather than switched off: taking bodies out of the simulation costs garbage. The pieces were held
+        // still when the monster passed the nearer settle distance.
         for (var i = 0; i < rigidbodies.Length; i++)
-        {
-            if (rigidbodies[i] is not { } piece) continue;
-            piece.IsKinematic = true;
-            if (piece.SceneObject.GetComponent<MeshRenderer>() is { } look) look.Enabled = false;
-        }
+            if (rigidbodies[i]?.SceneObject.GetComponent<MeshRenderer>() is { } look) look.Enabled = false;
     }
 
     public void Explode()
